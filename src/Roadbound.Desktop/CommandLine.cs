@@ -1,0 +1,72 @@
+using System.CommandLine;
+using Roadbound.Platform.Hosting;
+
+namespace Roadbound.Desktop;
+
+/// <summary>The game's command-line flags.</summary>
+internal static class CommandLine
+{
+    public static GameOptions? Parse(string[] args, out int exitCode)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saves, the log and local services (default: the user's data folder)" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs" };
+        var scene = new Option<string>("--scene") { Description = "Scene to start in: Splash, MainMenu or GameScene" };
+        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the window to FILE, then exit" };
+        var screenshotAfter = new Option<float>("--screenshot-after") { Description = "Seconds of play before the screenshot", DefaultValueFactory = _ => 3f };
+        var frames = new Option<int?>("--frames") { Description = "Exit after N frames" };
+        var offline = new Option<bool>("--offline") { Description = "Make every sign-in to the game services fail" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the vehicle (a tool, not play)" };
+        var root = new RootCommand("Roadbound: a top-down arcade driving game.")
+        {
+            dataDir, seed, scene, width, height, fullscreen, screenshot, screenshotAfter, frames, offline, autopilot,
+        };
+        var result = root.Parse(args);
+        exitCode = 0;
+        if (result.Errors.Count > 0)
+        {
+            Console.Error.WriteLine("roadbound: " + result.Errors[0].Message);
+            Console.Error.WriteLine("Usage: Roadbound [--data-dir DIR] [--seed N] [--scene NAME] [--width W] [--height H] [--fullscreen] [--screenshot FILE] [--screenshot-after SECONDS] [--frames N] [--offline] [--autopilot] [--help]");
+            exitCode = 2;
+            return null;
+        }
+        var sceneName = result.GetValue(scene);
+        int w = result.GetValue(width), h = result.GetValue(height);
+        var after = result.GetValue(screenshotAfter);
+        var frameCount = result.GetValue(frames);
+        string? bad = sceneName is not (null or "Splash" or "MainMenu" or "GameScene") ? $"unknown scene \"{sceneName}\" (use Splash, MainMenu or GameScene)"
+            : w < 320 || h < 240 || w > 16384 || h > 16384 ? "the window must be between 320×240 and 16384×16384 pixels"
+            : after < 0 || !float.IsFinite(after) ? "--screenshot-after must be zero or more seconds"
+            : frameCount is <= 0 ? "--frames must be a positive number"
+            : null;
+        if (bad != null)
+        {
+            Console.Error.WriteLine("roadbound: " + bad);
+            Console.Error.WriteLine("Run with --help to see the flags.");
+            exitCode = 2;
+            return null;
+        }
+        // --help and --version print and stop.
+        if (result.Action != null && result.Tokens.Count > 0 && (args.Contains("--help") || args.Contains("-h") || args.Contains("-?") || args.Contains("--version")))
+        {
+            exitCode = result.Invoke();
+            return null;
+        }
+        return new GameOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Seed = result.GetValue(seed),
+            Scene = sceneName,
+            Width = w,
+            Height = h,
+            Fullscreen = result.GetValue(fullscreen),
+            Screenshot = result.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
+            ScreenshotAfter = after,
+            Frames = frameCount,
+            Offline = result.GetValue(offline),
+            Autopilot = result.GetValue(autopilot),
+        };
+    }
+}

@@ -1,0 +1,77 @@
+using Roadbound.Platform.Audio;
+using Roadbound.Platform.Input;
+using Roadbound.Platform.Preferences;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Platform.Hosting;
+
+/// <summary>
+/// Runs the game without a window, GPU, audio device or native library, at a fixed frame time.
+/// Tests, benchmarks and tools step it frame by frame.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    public HeadlessHost(int seed = 1, float frameTime = 1f / 60f, string? dataDir = null, bool filePreferences = false, IAudioBackend? audio = null)
+    {
+        _ownsFolder = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "roadbound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        FrameTime = frameTime;
+        Input = new ScriptedInput();
+        PreferenceStore store = filePreferences ? new FilePreferenceStore(DataDir) : new PreferenceStore();
+        Engine = new Engine(store, Input, audio ?? new RecordingAudioBackend(), new GameRandom(seed));
+        Engine.Application.DataPath = DataDir;
+        Engine.Application.IsHeadless = true;
+        Engine.Application.UrlOpener = static _ => { };
+    }
+
+    public Engine Engine { get; }
+    public ScriptedInput Input { get; }
+    public string DataDir { get; }
+    public float FrameTime { get; set; }
+
+    /// <summary>Registers the game's scenes and loads the first one (or the one named).</summary>
+    public void Start(IGame game, GameOptions? options = null)
+    {
+        options ??= new GameOptions();
+        Engine.Application.Offline = options.Offline;
+        game.Configure(Engine, options);
+        Engine.LoadSceneNow(options.Scene ?? game.StartScene);
+    }
+
+    public void Step(int frames = 1)
+    {
+        Engine.Current = Engine;
+        for (var i = 0; i < frames; i++) Engine.Step(FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds; returns the frames it took, or -1 when it never did.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames)
+    {
+        Engine.Current = Engine;
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Engine.Step(FrameTime);
+        }
+        return condition() ? maxFrames : -1;
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    public void Dispose()
+    {
+        if (Engine.Current == Engine) Engine.Current = null;
+        if (!_ownsFolder) return;
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Roadbound.Platform.Input;
+
+/// <summary>The running engine's input for game code.</summary>
+public static class Input
+{
+    private static InputState State => (Runtime.Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Input;
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+    public static float GetAxis(string axisName) => State.GetAxis(axisName);
+    public static int PointerCount => State.PointerCount;
+    public static Pointer GetPointer(int index) => State.GetPointer(index);
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Roadbound.Platform.Runtime;
+
+/// <summary>What the host offers the game: frame rate, quitting, the browser, the data folder.</summary>
+public sealed class ApplicationState
+{
+    public int TargetFrameRate { get; set; } = -1;
+    public bool QuitRequested { get; private set; }
+    public string DataPath { get; set; } = "";
+    public bool IsHeadless { get; set; } = true;
+    public bool Offline { get; set; }
+
+    /// <summary>How a checked address reaches the browser; hosts and tests replace it.</summary>
+    public Action<Uri> UrlOpener { get; set; } = OpenInBrowser;
+
+    /// <summary>The addresses opened so far (tools and tests look at them).</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an http or https address; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error($"Refused to open \"{address}\": only http and https addresses are opened.");
+            return false;
+        }
+        OpenedUrls.Add(uri.AbsoluteUri);
+        try
+        {
+            UrlOpener(uri);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            Log.Error($"Could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
+        }
+    }
+
+    private static void OpenInBrowser(Uri uri)
+    {
+        // No shell: the address is one argument, never parsed as a command.
+        var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var info = new ProcessStartInfo(opener) { UseShellExecute = false };
+        info.ArgumentList.Add(uri.AbsoluteUri);
+        using var _ = Process.Start(info);
+    }
+}

@@ -1,0 +1,415 @@
+using Roadbound.Platform.Audio;
+using Roadbound.Platform.Input;
+using Roadbound.Platform.Physics;
+using Roadbound.Platform.Preferences;
+using Roadbound.Platform.Rendering;
+
+namespace Roadbound.Platform.Runtime;
+
+/// <summary>
+/// One running game: its objects, the frame loop and the subsystems a frame drives.
+/// Hosts create it, make it current and call <see cref="Step"/> once a frame.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? _current;
+
+    private readonly List<SceneObject?> _objects = new();
+    private readonly HookList _fixedUpdate = new();
+    private readonly HookList _update = new();
+    private readonly HookList _lateUpdate = new();
+    private readonly HookList _systemUpdate = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _startRun = new();
+    private readonly List<List<Behaviour>> _batches = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<(SceneObject Obj, double Due)> _delayedDestroys = new();
+    private readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> _wakeScratch = new();
+    private long _nextId;
+    private int _objectHoles;
+    private double _accumulator;
+    private string? _pendingScene;
+
+    public Engine(PreferenceStore preferences, IInputSource? input = null, IAudioBackend? audio = null, GameRandom? random = null)
+    {
+        Preferences = preferences;
+        Input = new InputState(input ?? new ScriptedInput());
+        Audio = audio ?? new SilentAudioBackend();
+        Random = random ?? new GameRandom(Environment.TickCount);
+        Invokes = new InvokeScheduler(this);
+        Physics = new PhysicsWorld2D(this);
+        Rendering = new RenderWorld(this);
+        Current = this;
+    }
+
+    /// <summary>The engine that game code talks to through the static facades.</summary>
+    public static Engine? Current
+    {
+        get => _current;
+        set => _current = value;
+    }
+
+    public Clock Clock { get; } = new();
+    public PreferenceStore Preferences { get; }
+    public InputState Input { get; }
+    public IAudioBackend Audio { get; }
+    public GameRandom Random { get; }
+    public PhysicsWorld2D Physics { get; }
+    public RenderWorld Rendering { get; }
+    public ApplicationState Application { get; } = new();
+    internal InvokeScheduler Invokes { get; }
+
+    public string ActiveSceneName { get; private set; } = "";
+    public bool SceneLoadPending => _pendingScene != null;
+
+    /// <summary>Every live object, in creation order (inactive ones too).</summary>
+    public int ObjectCount => _objects.Count - _objectHoles;
+
+    public void RegisterScene(string name, Action builder) => _scenes[name] = builder;
+
+    public bool HasScene(string name) => _scenes.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_scenes.ContainsKey(name))
+        {
+            Log.Error($"There is no scene named \"{name}\".");
+            return;
+        }
+        _pendingScene = name;
+    }
+
+    /// <summary>Loads a scene now, outside the frame loop (the first scene of a host).</summary>
+    public void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        ApplyPendingScene();
+    }
+
+    /// <summary>Builds objects as one batch: every Awake runs after the builder, before any Start.</summary>
+    public void Build(Action builder)
+    {
+        BeginBatch();
+        try
+        {
+            builder();
+        }
+        finally
+        {
+            EndBatch();
+        }
+    }
+
+    /// <summary>One frame: input, starts, fixed steps, updates, invocations, late updates, systems, removals.</summary>
+    public void Step(float frameTime)
+    {
+        Current = this;
+        var clock = Clock;
+        var dt = Math.Clamp(frameTime, 0f, Clock.MaxFrameTime) * clock.TimeScale;
+        clock.FrameDeltaTime = dt;
+        clock.Elapsed += dt;
+        clock.FrameCount++;
+
+        Input.BeginFrame(dt);
+        MergeHooks();
+        RunStarts();
+
+        _accumulator += dt;
+        var fixedDt = clock.FixedDeltaTime;
+        while (_accumulator >= fixedDt - 1e-6)
+        {
+            _accumulator -= fixedDt;
+            clock.FixedElapsed += fixedDt;
+            clock.InFixedStep = true;
+            Run(_fixedUpdate, Hooks.FixedUpdate);
+            Physics.Step(fixedDt);
+            Physics.DispatchContacts();
+            clock.InFixedStep = false;
+        }
+
+        Run(_update, Hooks.Update);
+        Invokes.RunDue();
+        Run(_lateUpdate, Hooks.LateUpdate);
+        Run(_systemUpdate, Hooks.SystemUpdate);
+        Rendering.UpdateVisibility();
+        EndOfFrame();
+    }
+
+    internal long Register(SceneObject obj)
+    {
+        _objects.Add(obj);
+        return ++_nextId;
+    }
+
+    internal void Attach(SceneObject obj, Behaviour component)
+    {
+        component.GameObject = obj;
+        component.Info = TypeInfo.Of(component.GetType());
+        component.Id = ++_nextId;
+    }
+
+    internal void OnComponentAdded(Behaviour component)
+    {
+        var hooks = component.Info.HookMask;
+        if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Add(component);
+        if ((hooks & Hooks.Update) != 0) _update.Add(component);
+        if ((hooks & Hooks.LateUpdate) != 0) _lateUpdate.Add(component);
+        if ((hooks & Hooks.SystemUpdate) != 0) _systemUpdate.Add(component);
+        if (_batches.Count > 0) _batches[^1].Add(component);
+        else if (component.GameObject.ActiveInHierarchy) Wake(component);
+    }
+
+    internal void BeginBatch() => _batches.Add(new List<Behaviour>());
+
+    internal void EndBatch()
+    {
+        var batch = _batches[^1];
+        _batches.RemoveAt(_batches.Count - 1);
+        WakeAll(batch);
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool nowActive)
+    {
+        if (_batches.Count > 0 && nowActive) return; // the open batch wakes it
+        var list = new List<Behaviour>();
+        CollectSubtree(obj, list);
+        if (nowActive) WakeAll(list);
+        else
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].EnabledCalled) CallDisable(list[i]);
+    }
+
+    internal void CallEnable(Behaviour b)
+    {
+        if (b.EnabledCalled) return;
+        b.EnabledCalled = true;
+        if ((b.Info.HookMask & Hooks.OnEnable) != 0) Safe(b, Hooks.OnEnable);
+        if (!b.Started && !b.StartQueued && b.IsAlive)
+        {
+            b.StartQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    internal void CallDisable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        if ((b.Info.HookMask & Hooks.OnDisable) != 0) Safe(b, Hooks.OnDisable);
+    }
+
+    internal void QueueDestroy(SceneObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, Clock.Elapsed + delay));
+            return;
+        }
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        _destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.Destroyed) return;
+        var list = new List<Behaviour>();
+        CollectAll(obj, list);
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].EnabledCalled) CallDisable(list[i]);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.Awoken && (b.Info.HookMask & Hooks.OnDestroy) != 0) Safe(b, Hooks.OnDestroy);
+        }
+        MarkDestroyed(obj);
+        obj.Transform.Parent?.RemoveChildOnDestroy(obj.Transform);
+    }
+
+    internal SceneObject[] FindObjectsWithTag(string tag)
+    {
+        var count = 0;
+        for (var i = 0; i < _objects.Count; i++)
+            if (_objects[i] is { Destroyed: false } o && o.Tag == tag) count++;
+        var result = new SceneObject[count];
+        var w = 0;
+        for (var i = 0; i < _objects.Count; i++)
+            if (_objects[i] is { Destroyed: false } o && o.Tag == tag) result[w++] = o;
+        return result;
+    }
+
+    /// <summary>Calls the action for every live object (tools and tests).</summary>
+    public void ForEachObject(Action<SceneObject> action)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+            if (_objects[i] is { Destroyed: false } o) action(o);
+    }
+
+    private void MarkDestroyed(SceneObject obj)
+    {
+        for (var i = 0; i < obj.Transform.ChildCount; i++) MarkDestroyed(obj.Transform.GetChild(i).GameObject);
+        obj.Destroyed = true;
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            var b = obj.GetComponentAt(i);
+            b.Destroyed = true;
+            Invokes.Cancel(b, null);
+            var hooks = b.Info.HookMask;
+            if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Remove(b);
+            if ((hooks & Hooks.Update) != 0) _update.Remove(b);
+            if ((hooks & Hooks.LateUpdate) != 0) _lateUpdate.Remove(b);
+            if ((hooks & Hooks.SystemUpdate) != 0) _systemUpdate.Remove(b);
+        }
+        var index = _objects.IndexOf(obj);
+        if (index >= 0)
+        {
+            _objects[index] = null;
+            _objectHoles++;
+        }
+    }
+
+    private void WakeAll(List<Behaviour> components)
+    {
+        _wakeScratch.Clear();
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].Destroyed && components[i].GameObject.ActiveInHierarchy) _wakeScratch.Add(components[i]);
+        var ordered = _wakeScratch.ToArray();
+        Array.Sort(ordered, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Id.CompareTo(b.Id));
+        for (var i = 0; i < ordered.Length; i++)
+        {
+            var b = ordered[i];
+            if (b.Destroyed || !b.GameObject.ActiveInHierarchy) continue;
+            if (!b.Awoken) Wake(b);
+            else if (b.Enabled) CallEnable(b);
+        }
+    }
+
+    private void Wake(Behaviour b)
+    {
+        if (b.Awoken || b.Destroyed) return;
+        b.Awoken = true;
+        if ((b.Info.HookMask & Hooks.Awake) != 0) Safe(b, Hooks.Awake);
+        if (b.Enabled && !b.Destroyed && b.GameObject.ActiveInHierarchy) CallEnable(b);
+    }
+
+    private void MergeHooks()
+    {
+        _fixedUpdate.MergePending();
+        _update.MergePending();
+        _lateUpdate.MergePending();
+        _systemUpdate.MergePending();
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startRun.Clear();
+        _startRun.AddRange(_startQueue);
+        _startQueue.Clear();
+        for (var i = 0; i < _startRun.Count; i++)
+        {
+            var b = _startRun[i];
+            b.StartQueued = false;
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            if ((b.Info.HookMask & Hooks.Start) != 0) Safe(b, Hooks.Start);
+        }
+    }
+
+    private static void Run(HookList list, Hooks hook)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started || !b.IsActiveAndEnabled) continue;
+            Safe(b, hook);
+        }
+    }
+
+    private static void Safe(Behaviour b, Hooks hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hooks.Awake: b.Awake(); break;
+                case Hooks.OnEnable: b.OnEnable(); break;
+                case Hooks.Start: b.Start(); break;
+                case Hooks.FixedUpdate: b.FixedUpdate(); break;
+                case Hooks.Update: b.Update(); break;
+                case Hooks.LateUpdate: b.LateUpdate(); break;
+                case Hooks.SystemUpdate: b.SystemUpdate(); break;
+                case Hooks.OnDisable: b.OnDisable(); break;
+                case Hooks.OnDestroy: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{b.GetType().Name}.{hook} on \"{b.GameObject.Name}\" failed: {ex}");
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            var now = Clock.Elapsed;
+            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].Due > now) continue;
+                var obj = _delayedDestroys[i].Obj;
+                _delayedDestroys.RemoveAt(i);
+                if (!obj.Destroyed && !obj.DestroyQueued)
+                {
+                    obj.DestroyQueued = true;
+                    _destroyQueue.Add(obj);
+                }
+            }
+        }
+        for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        ApplyPendingScene();
+        _fixedUpdate.Compact();
+        _update.Compact();
+        _lateUpdate.Compact();
+        _systemUpdate.Compact();
+        CompactObjects();
+    }
+
+    private void ApplyPendingScene()
+    {
+        if (_pendingScene == null) return;
+        var name = _pendingScene;
+        _pendingScene = null;
+        for (var i = 0; i < _objects.Count; i++)
+            if (_objects[i] is { Destroyed: false } o && o.Transform.Parent == null && !o.KeepAcrossLoads) DestroyNow(o);
+        _delayedDestroys.RemoveAll(static d => d.Obj.Destroyed);
+        ActiveSceneName = name;
+        Build(_scenes[name]);
+    }
+
+    private void CompactObjects()
+    {
+        if (_objectHoles < 256 && _objectHoles * 2 < _objects.Count) return;
+        _objects.RemoveAll(static o => o == null);
+        _objectHoles = 0;
+    }
+
+    private static void CollectSubtree(SceneObject obj, List<Behaviour> list)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++) list.Add(obj.GetComponentAt(i));
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            var child = obj.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) CollectSubtree(child, list);
+        }
+    }
+
+    private static void CollectAll(SceneObject obj, List<Behaviour> list)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++) list.Add(obj.GetComponentAt(i));
+        for (var i = 0; i < obj.Transform.ChildCount; i++) CollectAll(obj.Transform.GetChild(i).GameObject, list);
+    }
+}
