@@ -1,0 +1,79 @@
+namespace Roadbound.Platform.Rendering;
+
+/// <summary>
+/// A CPU picture, RGBA 8 bits per channel, row 0 at the top. Game art is drawn into these in
+/// code and uploaded as textures by the window host. <see cref="Version"/> rises on every change
+/// so the host knows to upload again.
+/// </summary>
+public sealed class PixelImage
+{
+    public PixelImage(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "An image needs at least one pixel.");
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
+    public byte[] Pixels { get; }
+
+    public int Version { get; private set; }
+
+    /// <summary>Call after changing <see cref="Pixels"/> directly.</summary>
+    public void MarkChanged() => Version++;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        var i = (y * Width + x) * 4;
+        Pixels[i] = c.R8;
+        Pixels[i + 1] = c.G8;
+        Pixels[i + 2] = c.B8;
+        Pixels[i + 3] = c.A8;
+        Version++;
+    }
+
+    /// <summary>Draws a colour over a pixel with its alpha times <paramref name="coverage"/> (0–1).</summary>
+    public void BlendPixel(int x, int y, Color c, float coverage = 1f)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        var a = Math.Clamp(c.A * coverage, 0f, 1f);
+        if (a <= 0f) return;
+        var i = (y * Width + x) * 4;
+        var da = Pixels[i + 3] / 255f;
+        var outA = a + da * (1f - a);
+        if (outA <= 0f) return;
+        for (var k = 0; k < 3; k++)
+        {
+            var src = k == 0 ? c.R : k == 1 ? c.G : c.B;
+            var dst = Pixels[i + k] / 255f;
+            var v = (src * a + dst * da * (1f - a)) / outA;
+            Pixels[i + k] = (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+        }
+        Pixels[i + 3] = (byte)Math.Clamp(MathF.Round(outA * 255f), 0f, 255f);
+        Version++;
+    }
+
+    public void Fill(Color c)
+    {
+        byte r = c.R8, g = c.G8, b = c.B8, a = c.A8;
+        for (var i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = r;
+            Pixels[i + 1] = g;
+            Pixels[i + 2] = b;
+            Pixels[i + 3] = a;
+        }
+        Version++;
+    }
+}
