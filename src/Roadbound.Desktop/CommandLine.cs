@@ -49,7 +49,7 @@ internal static class CommandLine
             return null;
         }
         // --help and --version print and stop.
-        if (result.Action != null && result.Tokens.Count > 0 && (args.Contains("--help") || args.Contains("-h") || args.Contains("-?") || args.Contains("--version")))
+        if (result.Action is System.CommandLine.Help.HelpAction || result.GetResult(root.Options.OfType<VersionOption>().First()) != null)
         {
             exitCode = result.Invoke();
             return null;
