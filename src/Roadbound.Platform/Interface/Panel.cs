@@ -10,4 +10,7 @@ public sealed class Panel : Behaviour
 {
     public bool AcceptsInput { get; set; }
     public bool BlocksTouches { get; set; }
+
+    /// <summary>Multiplies the alpha of everything in the panel (animations fade panels with it).</summary>
+    public float Alpha { get; set; } = 1f;
 }
