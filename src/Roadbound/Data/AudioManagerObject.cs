@@ -1,0 +1,18 @@
+using Roadbound.Platform.Audio;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Data;
+
+/// <summary>The object that carries a scene's interface sounds.</summary>
+public static class AudioManagerObject
+{
+    public static SceneObject Create(Transform? parent = null)
+    {
+        var root = new SceneObject("AudioManager", parent);
+        var manager = root.AddComponent<AudioManager>();
+        manager.uiSFXAudioSource = root.AddComponent<AudioSource>();
+        manager.uiClick = PlaceholderClips.Click;
+        manager.celebration = PlaceholderClips.Celebration;
+        return root;
+    }
+}
