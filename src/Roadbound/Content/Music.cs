@@ -1,0 +1,17 @@
+using Roadbound.Content.Audio;
+using Roadbound.Platform.Audio;
+
+namespace Roadbound.Content;
+
+/// <summary>The two music loops, synthesised on first use and kept; both loop without a seam.</summary>
+public static class Music
+{
+    private static readonly Lazy<AudioClip> Menu = new(() => Songs.Menu());
+    private static readonly Lazy<AudioClip> Game = new(() => Songs.Game());
+
+    /// <summary>A relaxed, bouncy loop for the menus.</summary>
+    public static AudioClip MenuLoop => Menu.Value;
+
+    /// <summary>A driving, upbeat loop for the run.</summary>
+    public static AudioClip GameLoop => Game.Value;
+}

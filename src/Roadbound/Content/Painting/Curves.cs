@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Roadbound.Content.Painting;
+
+/// <summary>Curves turned into point lists, fine enough to look smooth at the size they are drawn.</summary>
+public static class Curves
+{
+    /// <summary>A cubic Bézier curve from <paramref name="p0"/> to <paramref name="p3"/>, pulled towards the two control points.</summary>
+    public static Vector2[] Bezier(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, int segments)
+    {
+        var points = new Vector2[segments + 1];
+        for (var i = 0; i <= segments; i++)
+        {
+            var t = i / (float)segments;
+            var u = 1f - t;
+            points[i] = u * u * u * p0 + 3f * u * u * t * p1 + 3f * u * t * t * p2 + t * t * t * p3;
+        }
+        return points;
+    }
+
+    /// <summary>Points on a circle from one angle to another (radians, clockwise on screen from +x).</summary>
+    public static Vector2[] Arc(Vector2 centre, float radius, float startAngle, float endAngle, int segments)
+    {
+        var points = new Vector2[segments + 1];
+        for (var i = 0; i <= segments; i++)
+        {
+            var angle = startAngle + (endAngle - startAngle) * i / segments;
+            points[i] = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return points;
+    }
+
+    /// <summary>A smooth closed-or-open curve through every point (Catmull-Rom), for rivers and winding roads.</summary>
+    public static Vector2[] Through(ReadOnlySpan<Vector2> points, int segmentsPerSpan, bool closed = false)
+    {
+        var count = points.Length;
+        if (count < 2) return points.ToArray();
+        var spans = closed ? count : count - 1;
+        var result = new Vector2[spans * segmentsPerSpan + 1];
+        for (var s = 0; s < spans; s++)
+        {
+            var p0 = points[closed ? (s - 1 + count) % count : Math.Max(s - 1, 0)];
+            var p1 = points[s];
+            var p2 = points[(s + 1) % count];
+            var p3 = points[closed ? (s + 2) % count : Math.Min(s + 2, count - 1)];
+            for (var i = 0; i < segmentsPerSpan; i++)
+            {
+                var t = i / (float)segmentsPerSpan;
+                result[s * segmentsPerSpan + i] = CatmullRom(p0, p1, p2, p3, t);
+            }
+        }
+        result[^1] = closed ? points[0] : points[count - 1];
+        return result;
+    }
+
+    private static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+    }
+}
