@@ -1,3 +1,4 @@
+using Roadbound.Content;
 using Roadbound.Platform.Audio;
 using Roadbound.Platform.Runtime;
 
@@ -11,8 +12,8 @@ public static class AudioManagerObject
         var root = new SceneObject("AudioManager", parent);
         var manager = root.AddComponent<AudioManager>();
         manager.uiSFXAudioSource = root.AddComponent<AudioSource>();
-        manager.uiClick = PlaceholderClips.Click;
-        manager.celebration = PlaceholderClips.Celebration;
+        manager.uiClick = Sounds.Click;
+        manager.celebration = Sounds.Celebration;
         return root;
     }
 }
