@@ -102,7 +102,7 @@ public sealed class Engine
         }
     }
 
-    /// <summary>One frame: input, starts, fixed steps, updates, invocations, late updates, systems, removals.</summary>
+    /// <summary>One frame: input, starts, fixed steps, updates, invocations, late updates, systems, audio, removals.</summary>
     public void Step(float frameTime)
     {
         Current = this;
@@ -133,6 +133,7 @@ public sealed class Engine
         Invokes.RunDue();
         Run(_lateUpdate, Hooks.LateUpdate);
         Run(_systemUpdate, Hooks.SystemUpdate);
+        Audio.Update(dt);
         Rendering.UpdateVisibility();
         EndOfFrame();
     }
