@@ -26,7 +26,8 @@ internal static class VehicleDrawing
         var body = Body(kind);
         var image = new PixelImage(body.Width + Margin * 2, body.Height + Margin * 2);
         var painter = new Painter(image);
-        painter.ShadowOf(body, Margin, Margin, new Vector2(3f, 5f), 4f, Color.FromHex("#00000066"));
+        painter.ShadowOf(body, Margin, Margin, new Vector2(3f, 5f), 3.5f, Color.FromHex("#0000005c"));
+        painter.OutlineOf(body, Margin, Margin, 1.6f, VehicleParts.Outline);
         painter.DrawImage(body, Margin, Margin);
         return new Sprite("Vehicle." + kind, image, Ppu);
     }
@@ -35,7 +36,9 @@ internal static class VehicleDrawing
     {
         var body = Images.Silhouette(Body(kind), Color.White);
         var image = new PixelImage(body.Width + Margin * 2, body.Height + Margin * 2);
-        new Painter(image).DrawImage(body, Margin, Margin);
+        var painter = new Painter(image);
+        painter.OutlineOf(body, Margin, Margin, 1.6f, Color.White);
+        painter.DrawImage(body, Margin, Margin);
         return new Sprite("VehicleFlash." + kind, image, Ppu);
     }
 
@@ -44,10 +47,13 @@ internal static class VehicleDrawing
         var size = BodySize(kind) * Ppu;
         var image = new PixelImage((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
         var p = new Painter(image);
-        var outline = Color.FromHex("#1f2a3d");
-        p.FillRoundedRect(0.5f, 0.5f, size.X - 1f, size.Y - 1f, size.X * 0.3f, outline);
-        p.FillRoundedRect(2.5f, 2.5f, size.X - 5f, size.Y - 5f, size.X * 0.26f, Color.FromHex("#ef3e3e"));
-        p.FillRoundedRect(size.X * 0.2f, size.Y * 0.25f, size.X * 0.6f, size.Y * 0.15f, 4f, Color.FromHex("#9ad8ff"));
+        switch (kind)
+        {
+            case MenuVehicle.Tractor: TractorBody.Draw(p, image.Width, image.Height); break;
+            case MenuVehicle.Bus: BusBody.Draw(p, image.Width, image.Height); break;
+            case MenuVehicle.Motorbike: MotorbikeBody.Draw(p, image.Width, image.Height); break;
+            default: CarBody.Draw(p, image.Width, image.Height); break;
+        }
         return image;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Painting;
@@ -26,24 +27,48 @@ public sealed partial class Painter
     }
 
     /// <summary>A soft shadow of another picture's shape, as if it were drawn at (x, y): blurred and moved by the offset.</summary>
-    public void ShadowOf(PixelImage source, int x, int y, System.Numerics.Vector2 offset, float blur, Color colour)
+    public void ShadowOf(PixelImage source, int x, int y, Vector2 offset, float blur, Color colour)
+    {
+        var shape = AlphaCoverage(source, x, y, 0f);
+        Blur.Apply(shape, blur);
+        Composite(shape, colour, (int)MathF.Round(offset.X), (int)MathF.Round(offset.Y));
+    }
+
+    /// <summary>An outline around another picture's shape, as if it were drawn at (x, y): its alpha grown by <paramref name="width"/> pixels.</summary>
+    public void OutlineOf(PixelImage source, int x, int y, float width, Color colour)
+    {
+        var shape = AlphaCoverage(source, x, y, width);
+        Composite(shape, colour, 0, 0);
+    }
+
+    // The picture's alpha placed at (x, y), grown by a round brush of the given radius.
+    private Coverage AlphaCoverage(PixelImage source, int x, int y, float grow)
     {
         if (_group is not null) throw new InvalidOperationException("Groups and shadows do not nest.");
-        var group = new Coverage(Image.Width, Image.Height);
-        group.Touch(x, y, x + source.Width - 1, y + source.Height - 1);
+        var shape = new Coverage(Image.Width, Image.Height);
+        var reach = (int)MathF.Ceiling(grow);
+        shape.Touch(x - reach, y - reach, x + source.Width - 1 + reach, y + source.Height - 1 + reach);
         for (var sy = 0; sy < source.Height; sy++)
         {
-            var ty = y + sy;
-            if ((uint)ty >= (uint)Image.Height) continue;
             for (var sx = 0; sx < source.Width; sx++)
             {
-                var tx = x + sx;
-                if ((uint)tx >= (uint)Image.Width) continue;
-                var alpha = source.Pixels[(sy * source.Width + sx) * 4 + 3];
-                if (alpha > 0) group.Max(tx, ty, alpha / 255f);
+                var alpha = source.Pixels[(sy * source.Width + sx) * 4 + 3] / 255f;
+                if (alpha <= 0f) continue;
+                for (var oy = -reach; oy <= reach; oy++)
+                {
+                    var ty = y + sy + oy;
+                    if ((uint)ty >= (uint)Image.Height) continue;
+                    for (var ox = -reach; ox <= reach; ox++)
+                    {
+                        var tx = x + sx + ox;
+                        if ((uint)tx >= (uint)Image.Width) continue;
+                        var reachHere = Math.Clamp(grow + 0.5f - MathF.Sqrt(ox * ox + oy * oy), 0f, 1f);
+                        var amount = reach == 0 ? alpha : alpha * reachHere;
+                        if (amount > 0f) shape.Max(tx, ty, amount);
+                    }
+                }
             }
         }
-        Blur.Apply(group, blur);
-        Composite(group, colour, (int)MathF.Round(offset.X), (int)MathF.Round(offset.Y));
+        return shape;
     }
 }
