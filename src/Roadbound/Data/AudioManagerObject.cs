@@ -7,9 +7,9 @@ namespace Roadbound.Data;
 /// <summary>The object that carries a scene's interface sounds.</summary>
 public static class AudioManagerObject
 {
-    public static SceneObject Create(Transform? parent = null)
+    public static SceneObject Create()
     {
-        var root = new SceneObject("AudioManager", parent);
+        var root = new SceneObject("AudioManager");
         var manager = root.AddComponent<AudioManager>();
         manager.uiSFXAudioSource = root.AddComponent<AudioSource>();
         manager.uiClick = Sounds.Click;
