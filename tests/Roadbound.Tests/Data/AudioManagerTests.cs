@@ -1,3 +1,4 @@
+using Roadbound.Content;
 using Roadbound.Data;
 using Roadbound.Platform.Audio;
 using Roadbound.Platform.Hosting;
@@ -8,46 +9,54 @@ namespace Roadbound.Tests.Data;
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(seed: 3);
-    private readonly AudioSource _source;
 
     public AudioManagerTests()
     {
-        AudioSource? source = null;
         _host.Engine.Build(() =>
         {
             DataManagerObject.Create(new GameAssets());
-            source = AudioManagerObject.Create().GetComponent<AudioSource>();
+            AudioManagerObject.Create();
         });
-        _source = source!;
         _host.Step();
     }
 
     public void Dispose() => _host.Dispose();
 
-    public static TheoryData<string, float, float> Sounds => new()
+    private RecordingAudioBackend Audio => (RecordingAudioBackend)_host.Engine.Audio;
+
+    public static TheoryData<string, float, float> PitchRanges => new()
     {
         { nameof(AudioManager.PlayUISFX), 0.4f, 1.0f },
         { nameof(AudioManager.PlayCelebrationSound), 0.7f, 1.3f },
     };
 
-    private static void Play(string sound)
+    private static string Play(string sound)
     {
-        if (sound == nameof(AudioManager.PlayUISFX)) AudioManager.Instance!.PlayUISFX();
-        else AudioManager.Instance!.PlayCelebrationSound();
+        if (sound == nameof(AudioManager.PlayUISFX))
+        {
+            AudioManager.Instance!.PlayUISFX();
+            return Sounds.Click.Name;
+        }
+        AudioManager.Instance!.PlayCelebrationSound();
+        return Sounds.Celebration.Name;
     }
 
     [Theory]
-    [MemberData(nameof(Sounds))]
-    public void With_sound_effects_on_each_play_picks_a_pitch_in_its_range(string sound, float lowest, float highest)
+    [MemberData(nameof(PitchRanges))]
+    public void With_sound_effects_on_each_play_is_a_one_shot_at_a_pitch_in_its_range(string sound, float lowest, float highest)
     {
-        var pitches = new HashSet<float>();
-        for (var i = 0; i < 50; i++)
+        Audio.Clear();
+        string clip = "";
+        for (var i = 0; i < 20; i++) clip = Play(sound);
+
+        Assert.Equal(20, Audio.Played.Count);
+        Assert.All(Audio.Played, played =>
         {
-            Play(sound);
-            Assert.InRange(_source.Pitch, lowest, highest);
-            pitches.Add(_source.Pitch);
-        }
-        Assert.True(pitches.Count > 10);
+            Assert.Equal(clip, played.ClipName);
+            Assert.True(played.OneShot);
+            Assert.InRange(played.Pitch, lowest, highest);
+        });
+        Assert.True(Audio.Played.Select(p => p.Pitch).Distinct().Count() > 10);
     }
 
     [Theory]
@@ -56,11 +65,21 @@ public sealed class AudioManagerTests : IDisposable
     public void With_sound_effects_off_nothing_plays(string sound)
     {
         DataManager.instance!.ToggleSpecificSetting("SFX");
-        _source.Pitch = 1.9f;
+        Audio.Clear();
 
         Play(sound);
 
-        Assert.Equal(1.9f, _source.Pitch);
+        Assert.Empty(Audio.Played);
+    }
+
+    [Fact]
+    public void A_click_does_not_cut_the_celebration_or_an_earlier_click()
+    {
+        var before = Audio.Mixer.ActiveVoiceCount;
+        AudioManager.Instance!.PlayCelebrationSound();
+        AudioManager.Instance.PlayUISFX();
+        AudioManager.Instance.PlayUISFX();
+        Assert.Equal(before + 3, Audio.Mixer.ActiveVoiceCount);
     }
 
     [Fact]

@@ -77,18 +77,20 @@ public sealed class SettingContainerTests : IDisposable
     {
         _game.LaunchSecond();
         Assert.True(MusicSource.Enabled);
+        Assert.True(MusicSource.IsPlaying);
         Assert.True(MusicSource.Loop);
-        Assert.NotNull(MusicSource.Clip);
 
         _game.Store.ToggleSpecificSetting("Music");
         Assert.False(MusicSource.Enabled);
+        Assert.False(MusicSource.IsPlaying);
 
         _game.Launch();
         Assert.False(_game.Settings.ReturnMusic());
-        Assert.False(MusicSource.Enabled);
+        Assert.False(MusicSource.IsPlaying);
 
         _game.Settings.ToggleMusic(false);
         Assert.True(MusicSource.Enabled);
+        Assert.True(MusicSource.IsPlaying);
     }
 
     [Fact]
