@@ -5,24 +5,37 @@ using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Drawings;
 
-/// <summary>The flying creatures: crow, owl and seagull, seen from above, facing up.</summary>
+/// <summary>The flying creatures: crow, bat and seagull, seen from above, facing up, outlined and with a shadow far below.</summary>
 internal static class EnemyDrawing
 {
     /// <summary>The frame index used for the gliding pose.</summary>
     public const int GlideFrame = Art.EnemyFrames;
 
-    private const float Ppu = 48f;
-    private const int Size = 80;
+    private const float Ppu = 64f;
+    private const int Width = 128;
+    private const int Height = 112;
+    private static readonly Color Outline = Color.FromHex("#1b2033");
 
     public static Sprite Draw(LevelTypes world, int frame)
     {
-        var image = new PixelImage(Size, Size);
-        var p = new Painter(image);
-        var spread = frame == GlideFrame ? 1f : 0.4f + 0.6f * MathF.Abs(MathF.Cos(frame * MathF.PI / Art.EnemyFrames));
-        var body = world == LevelTypes.Islands ? Color.White : Color.FromHex("#2b2d42");
-        p.FillEllipse(new Vector2(Size / 2f, Size / 2f), new Vector2(Size * 0.48f * spread, 8f), body);
-        p.FillEllipse(new Vector2(Size / 2f, Size / 2f), new Vector2(9f, 20f), body);
-        p.FillCircle(new Vector2(Size / 2f, Size / 2f - 14f), 4f, Color.FromHex("#ffc928"));
-        return new Sprite($"Enemy.{world}.{frame}", image, Ppu);
+        var pose = WingPose.ForFrame(frame);
+        var body = new PixelImage(Width, Height);
+        var p = new Painter(body);
+        using (p.Push(new Vector2(Width / 2f, Height / 2f - 2f)))
+        {
+            switch (world)
+            {
+                case LevelTypes.Forest: BatDrawing.Draw(p, pose); break;
+                case LevelTypes.Islands: GullDrawing.Draw(p, pose); break;
+                default: CrowDrawing.Draw(p, pose); break;
+            }
+        }
+        var image = new PixelImage(Width, Height);
+        var painter = new Painter(image);
+        painter.ShadowOf(body, 0, 0, new Vector2(6f, 10f), 3f, Color.FromHex("#00000040"));
+        painter.OutlineOf(body, 0, 0, 2f, Outline);
+        painter.DrawImage(body, 0, 0);
+        var name = frame == GlideFrame ? $"EnemyGlide.{world}" : $"Enemy.{world}.{frame}";
+        return new Sprite(name, image, Ppu);
     }
 }

@@ -9,13 +9,15 @@ public static class Curves
     public static Vector2[] Bezier(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, int segments)
     {
         var points = new Vector2[segments + 1];
-        for (var i = 0; i <= segments; i++)
-        {
-            var t = i / (float)segments;
-            var u = 1f - t;
-            points[i] = u * u * u * p0 + 3f * u * u * t * p1 + 3f * u * t * t * p2 + t * t * t * p3;
-        }
+        for (var i = 0; i <= segments; i++) points[i] = BezierPoint(p0, p1, p2, p3, i / (float)segments);
         return points;
+    }
+
+    /// <summary>The point at <paramref name="t"/> (0–1) along a cubic Bézier curve.</summary>
+    public static Vector2 BezierPoint(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        var u = 1f - t;
+        return u * u * u * p0 + 3f * u * u * t * p1 + 3f * u * t * t * p2 + t * t * t * p3;
     }
 
     /// <summary>Points on a circle from one angle to another (radians, clockwise on screen from +x).</summary>
