@@ -1,30 +1,71 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Physics;
 
-/// <summary>A shape on an object. Without a body on the object or above it, it is static and follows its transform.</summary>
-public abstract class Collider2D : Behaviour
+/// <summary>
+/// A shape on an object. It moves with the nearest body on its object or above it; without one it
+/// is static and follows its transform. A trigger reports contacts and never pushes anything.
+/// </summary>
+public abstract class Collider2D : Behaviour, IWorldMember
 {
-    public bool IsTrigger { get; set; }
-    public Vector2 Offset { get; set; }
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private bool _shapeErrorLogged;
+
+    internal List<Fixture> Fixtures { get; } = new();
+
+    /// <summary>The body the shapes are built on, or null while static.</summary>
+    internal Rigidbody2D? Attached { get; set; }
+
+    /// <summary>The engine body of a static collider.</summary>
+    internal Body? StaticBody { get; set; }
+
+    internal ColliderPlacement BuiltPlacement { get; set; }
+    internal bool ShapeDirty { get; set; } = true;
+    internal int SyncedVersion { get; set; } = -1;
+    int IWorldMember.WorldIndex { get; set; } = -1;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            Attached?.MarkMassDirty();
+        }
+    }
+
+    /// <summary>Where the shape sits in its object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value) return;
+            _offset = value;
+            ShapeDirty = true;
+        }
+    }
 
     /// <summary>The body this collider moves with, or null when it is static.</summary>
-    public Rigidbody2D? AttachedRigidbody => GetComponentInParent<Rigidbody2D>();
-}
+    public Rigidbody2D? AttachedRigidbody => Attached ?? GetComponentInParent<Rigidbody2D>();
 
-public sealed class BoxCollider2D : Collider2D
-{
-    public Vector2 Size { get; set; } = Vector2.One;
-}
+    protected internal override void OnEnable() => GameObject.Engine.Physics.Add(this);
 
-public sealed class CircleCollider2D : Collider2D
-{
-    public float Radius { get; set; } = 0.5f;
-}
+    protected internal override void OnDisable() => GameObject.Engine.Physics.Remove(this);
 
-public sealed class PolygonCollider2D : Collider2D
-{
-    /// <summary>A convex outline in local units, counter-clockwise.</summary>
-    public Vector2[] Points { get; set; } = [];
+    /// <summary>Adds this collider's shapes, in its object's local units, to the builder.</summary>
+    internal abstract void BuildShapes(ColliderShapeBuilder shapes);
+
+    internal void MarkShapeDirty() => ShapeDirty = true;
+
+    internal void ReportShapeError(string problem)
+    {
+        if (_shapeErrorLogged) return;
+        _shapeErrorLogged = true;
+        Log.Error($"The {GetType().Name} on \"{Name}\" {problem}; it takes part in no contact.");
+    }
 }

@@ -1,14 +1,205 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Roadbound.Platform.Runtime;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Roadbound.Platform.Physics;
 
-/// <summary>The engine's 2D physics: bodies, static shapes and trigger contacts.</summary>
-public sealed class PhysicsWorld2D(Engine engine)
+/// <summary>
+/// The engine's 2D physics: bodies, static shapes and trigger contacts, on one Aether world
+/// without gravity. Shapes are (re)built and moved before each step, transforms follow the
+/// bodies after it, and trigger reports are delivered once the step is over.
+/// </summary>
+public sealed class PhysicsWorld2D
 {
-    internal Engine Engine { get; } = engine;
+    private readonly World _world = new(AVector2.Zero);
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Collider2D> _subtree = new();
+    private readonly ColliderShapeBuilder _shapes = new();
+    private readonly TriggerContacts _triggers = new();
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+        PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+        TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+        TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+    };
 
-    internal void Step(float dt) { }
+    public PhysicsWorld2D(Engine engine)
+    {
+        Engine = engine;
+        _world.ContactManager.PreSolve = KeepTriggersFromPushing;
+    }
+
+    internal Engine Engine { get; }
+
+    /// <summary>Bodies taking part in the simulation.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Enabled colliders on active objects.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Collider pairs with a trigger among them that touch after the last step.</summary>
+    public int TouchingTriggerPairs => _triggers.TouchingCount;
+
+    internal void Step(float dt)
+    {
+        for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i]);
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt);
+        _world.Step(dt, ref _iterations);
+        // This overload of the step keeps forces; a force acts for one step only.
+        _world.ClearForces();
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
+        _triggers.Collect(_world);
+    }
 
     /// <summary>Trigger contacts queued during the step are reported here, after it.</summary>
-    internal void DispatchContacts() { }
+    internal void DispatchContacts() => _triggers.Deliver();
+
+    internal void Add(Rigidbody2D rb)
+    {
+        EnsureBody(rb).Enabled = true;
+        List(_bodies, rb);
+        // Shapes below that were static until now (or belonged to a body further up) move over.
+        _subtree.Clear();
+        rb.GameObject.GetComponentsInChildren(_subtree);
+        for (var i = 0; i < _subtree.Count; i++) _subtree[i].MarkShapeDirty();
+        _subtree.Clear();
+    }
+
+    internal void Disable(Rigidbody2D rb)
+    {
+        if (!Unlist(_bodies, rb)) return;
+        for (var i = 0; i < rb.Colliders.Count; i++) _triggers.End(rb.Colliders[i]);
+        if (rb.Body != null) rb.Body.Enabled = false;
+    }
+
+    internal void Remove(Rigidbody2D rb)
+    {
+        Disable(rb);
+        if (rb.Body == null) return;
+        for (var i = 0; i < rb.Colliders.Count; i++)
+        {
+            var c = rb.Colliders[i];
+            _triggers.End(c);
+            c.Fixtures.Clear();
+            c.Attached = null;
+            c.MarkShapeDirty();
+        }
+        rb.Colliders.Clear();
+        _world.Remove(rb.Body);
+        rb.ReleaseBody();
+    }
+
+    internal void Add(Collider2D collider)
+    {
+        collider.MarkShapeDirty();
+        List(_colliders, collider);
+    }
+
+    internal void Remove(Collider2D collider)
+    {
+        if (!Unlist(_colliders, collider)) return;
+        _triggers.End(collider);
+        DropShapes(collider);
+    }
+
+    private static void KeepTriggersFromPushing(Contact contact, ref Manifold oldManifold)
+    {
+        // Triggers are solid shapes to the engine (so that overlap tests stay allocation-free); only the response is switched off.
+        if (((Collider2D)contact.FixtureA.Tag).IsTrigger || ((Collider2D)contact.FixtureB.Tag).IsTrigger) contact.Enabled = false;
+    }
+
+    private void Sync(Collider2D collider)
+    {
+        var t = collider.Transform;
+        if (!collider.ShapeDirty && t.Version == collider.SyncedVersion) return;
+        var rb = collider.GetComponentInParent<Rigidbody2D>();
+        var placement = ColliderPlacement.Of(t, rb?.Transform ?? t);
+        if (collider.ShapeDirty || rb != collider.Attached || !placement.Matches(collider.BuiltPlacement)) Rebuild(collider, rb, placement);
+        else if (rb == null) PlaceStatic(collider.StaticBody!, t);
+        collider.SyncedVersion = t.Version;
+    }
+
+    private void Rebuild(Collider2D collider, Rigidbody2D? rb, in ColliderPlacement placement)
+    {
+        DropShapes(collider);
+        Body body;
+        if (rb != null)
+        {
+            body = EnsureBody(rb);
+            rb.Colliders.Add(collider);
+            rb.MarkMassDirty();
+        }
+        else
+        {
+            body = collider.StaticBody ??= CreateStaticBody(collider);
+            PlaceStatic(body, collider.Transform);
+        }
+        _shapes.Build(collider, body, placement);
+        collider.Attached = rb;
+        collider.BuiltPlacement = placement;
+        collider.ShapeDirty = false;
+    }
+
+    private void DropShapes(Collider2D collider)
+    {
+        var rb = collider.Attached;
+        if (rb?.Body != null)
+        {
+            for (var i = 0; i < collider.Fixtures.Count; i++) rb.Body.Remove(collider.Fixtures[i]);
+            rb.Colliders.Remove(collider);
+            rb.MarkMassDirty();
+        }
+        if (collider.StaticBody != null)
+        {
+            _world.Remove(collider.StaticBody);
+            collider.StaticBody = null;
+        }
+        collider.Fixtures.Clear();
+        collider.Attached = null;
+        collider.ShapeDirty = true;
+    }
+
+    private Body EnsureBody(Rigidbody2D rb)
+    {
+        if (rb.Body != null) return rb.Body;
+        var body = _world.CreateBody(AVector2.Zero, 0f, BodyType.Dynamic);
+        body.Enabled = false;
+        rb.AdoptBody(body);
+        return body;
+    }
+
+    private Body CreateStaticBody(Collider2D collider)
+    {
+        var body = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        body.Tag = collider;
+        return body;
+    }
+
+    private static void PlaceStatic(Body body, Transform t)
+    {
+        var p = t.Position;
+        body.SetTransform(new AVector2(p.X, p.Y), t.Rotation * AetherMath.DegToRad);
+    }
+
+    private static void List<T>(List<T> list, T member) where T : class, IWorldMember
+    {
+        if (member.WorldIndex >= 0) return;
+        member.WorldIndex = list.Count;
+        list.Add(member);
+    }
+
+    private static bool Unlist<T>(List<T> list, T member) where T : class, IWorldMember
+    {
+        if (member.WorldIndex < 0) return false;
+        var last = list[^1];
+        list[member.WorldIndex] = last;
+        last.WorldIndex = member.WorldIndex;
+        list.RemoveAt(list.Count - 1);
+        member.WorldIndex = -1;
+        return true;
+    }
 }
