@@ -1,28 +1,59 @@
-using System.Numerics;
 using Roadbound.Content.Painting;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Drawings;
 
-/// <summary>White interface glyphs, 128 px square, bold and rounded.</summary>
+/// <summary>White interface glyphs, 128 px square, bold and rounded; the interface tints them.</summary>
 internal static class IconDrawing
 {
     public const int Size = 128;
 
-    public static readonly IReadOnlyList<string> Names =
-    [
-        "pause", "play", "settings", "home", "restart", "close", "left", "right", "heart", "coin",
-        "leaderboard", "achievements", "privacy", "store", "garage", "worlds", "extras", "daynight",
-        "particles", "screenshake", "music", "sfx", "animations", "on", "off", "lock", "ad",
-        "arrowLeft", "arrowRight", "upgradeSpeed", "upgradeCoins", "upgradeOffroad", "upgradeTurn",
-        "star", "offline",
-    ];
+    private static readonly Dictionary<string, Action<Painter>> Glyphs = new()
+    {
+        ["pause"] = ControlGlyphs.Pause,
+        ["play"] = ControlGlyphs.Play,
+        ["restart"] = ControlGlyphs.Restart,
+        ["close"] = ControlGlyphs.Close,
+        ["left"] = p => ControlGlyphs.Steer(p, -1f),
+        ["right"] = p => ControlGlyphs.Steer(p, 1f),
+        ["arrowLeft"] = p => ControlGlyphs.Arrow(p, -1f),
+        ["arrowRight"] = p => ControlGlyphs.Arrow(p, 1f),
+        ["on"] = ControlGlyphs.Check,
+        ["off"] = ControlGlyphs.Off,
+        ["lock"] = ControlGlyphs.Lock,
+        ["home"] = MenuGlyphs.Home,
+        ["heart"] = MenuGlyphs.Heart,
+        ["coin"] = MenuGlyphs.Coin,
+        ["star"] = MenuGlyphs.Star,
+        ["leaderboard"] = MenuGlyphs.Leaderboard,
+        ["achievements"] = MenuGlyphs.Trophy,
+        ["privacy"] = MenuGlyphs.Shield,
+        ["store"] = MenuGlyphs.Cart,
+        ["garage"] = MenuGlyphs.Garage,
+        ["worlds"] = MenuGlyphs.Globe,
+        ["extras"] = MenuGlyphs.Gift,
+        ["ad"] = MenuGlyphs.Advert,
+        ["offline"] = MenuGlyphs.Offline,
+        ["settings"] = SettingGlyphs.Gear,
+        ["daynight"] = SettingGlyphs.DayNight,
+        ["particles"] = SettingGlyphs.Sparkles,
+        ["screenshake"] = SettingGlyphs.Shake,
+        ["music"] = SettingGlyphs.Note,
+        ["sfx"] = SettingGlyphs.Speaker,
+        ["animations"] = SettingGlyphs.Motion,
+        ["upgradeSpeed"] = UpgradeGlyphs.Speedometer,
+        ["upgradeCoins"] = UpgradeGlyphs.CoinStack,
+        ["upgradeOffroad"] = UpgradeGlyphs.Mountains,
+        ["upgradeTurn"] = UpgradeGlyphs.Turn,
+    };
+
+    public static readonly IReadOnlyList<string> Names = [.. Glyphs.Keys];
 
     public static Sprite Draw(string name)
     {
         var image = new PixelImage(Size, Size);
         var p = new Painter(image);
-        p.FillCircle(new Vector2(Size / 2f), 40f, Color.White);
+        Glyphs[name](p);
         return new Sprite("Icon." + name, image, 100f);
     }
 }
