@@ -104,6 +104,26 @@ public sealed class TriggerReportTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_a_body_inside_an_area_tells_the_area_it_left()
+    {
+        using var log = Log.Capture();
+        var enemy = _scene.Car(Vector2.Zero, "enemy");
+        new SceneObject("wing", enemy.Transform).AddComponent<CircleCollider2D>().IsTrigger = true;
+        var area = _scene.Area("Player", Vector2.Zero, new Vector2(4f, 4f));
+        var heard = PhysicsScene.Listen<ContactRecorder>(area);
+        _scene.Step();
+
+        SceneObject.Destroy(enemy.GameObject);
+        _scene.Step(3);
+
+        Assert.Equal(2, heard.Count("Enter"));
+        Assert.Equal(2, heard.Count("Exit"));
+        Assert.Equal(0, _scene.World.BodyCount);
+        Assert.Equal(0, _scene.World.TouchingTriggerPairs);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void Switching_a_shape_off_and_on_within_a_frame_still_leaves_and_enters_and_tells_its_body()
     {
         var car = _scene.Car(Vector2.Zero);
