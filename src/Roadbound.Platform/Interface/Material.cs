@@ -3,6 +3,9 @@ namespace Roadbound.Platform.Interface;
 /// <summary>How an element is drawn, with named float properties such as "_StencilComp".</summary>
 public sealed class Material
 {
+    /// <summary>The stencil comparison, numbered as <see cref="Rendering.CompareFunction"/>.</summary>
+    public const string StencilComparison = "_StencilComp";
+
     private readonly Dictionary<string, float> _floats;
 
     public Material(string name) : this(name, new Dictionary<string, float>(StringComparer.Ordinal)) { }

@@ -3,14 +3,25 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Platform.Interface;
 
 /// <summary>
-/// A group of elements switched as one. It is shown exactly while it accepts input (with a short
-/// fade); while it blocks touches, pointers stop on it instead of reaching what lies beneath.
+/// A group of elements switched as one. It is shown exactly while it accepts input, fading in and
+/// out over <see cref="FadeSeconds"/>; while it does not, none of its buttons take input. While it
+/// also blocks touches, pointers over its rectangle stop there instead of reaching what lies beneath.
 /// </summary>
 public sealed class Panel : Behaviour
 {
+    public const float FadeSeconds = 0.15f;
+
     public bool AcceptsInput { get; set; }
     public bool BlocksTouches { get; set; }
 
     /// <summary>Multiplies the alpha of everything in the panel (animations fade panels with it).</summary>
     public float Alpha { get; set; } = 1f;
+
+    /// <summary>How far the open/close fade has come: 0 hidden, 1 fully shown.</summary>
+    public float Visibility { get; private set; }
+
+    internal void Fade(float dt) => Visibility = Approach.Towards(Visibility, AcceptsInput ? 1f : 0f, dt / FadeSeconds);
+
+    // A panel that appears (scene load, activation) starts in its state instead of fading to it.
+    protected internal override void OnEnable() => Visibility = AcceptsInput ? 1f : 0f;
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Roadbound.Platform.Rendering;
+
 namespace Roadbound.Platform.Interface;
 
 public enum TextAlignment
@@ -7,11 +10,50 @@ public enum TextAlignment
     BottomLeft, Bottom, BottomRight,
 }
 
-/// <summary>Text in its rectangle; "&lt;size=75%&gt;" draws what follows smaller.</summary>
+/// <summary>
+/// Text in its rectangle, one line per "\n"; "&lt;size=75%&gt;" draws what follows smaller.
+/// <see cref="FontSize"/> is in reference pixels. A drop shadow can sit behind it.
+/// </summary>
 public sealed class TextLabel : Graphic
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
     public float FontSize { get; set; } = 36f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool Bold { get; set; } = true;
+
+    /// <summary>Distance between lines as a multiple of the line's size.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    public bool Shadow { get; set; }
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>The shadow's offset as a fraction of <see cref="FontSize"/> (y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0.04f, -0.06f);
+
+    internal TextLayout Layout { get; } = new();
+
+    internal override void Paint(DrawList list, in PaintArgs args)
+    {
+        var color = args.Shade(this, Color);
+        if (color.A <= 0f || _text.Length == 0) return;
+        var face = args.Fonts.For(Bold);
+        Layout.Update(_text, FontSize, Alignment, LineSpacing, args.Rect, face);
+        var glyphs = Layout.Glyphs;
+        if (Shadow)
+        {
+            var shadow = args.Shade(this, ShadowColor.WithAlpha(ShadowColor.A * Color.A));
+            var offset = ShadowOffset * FontSize;
+            for (var i = 0; i < glyphs.Count; i++)
+                args.AddQuad(list, face.Atlas, glyphs[i].Min + offset, glyphs[i].Max + offset, glyphs[i].Uv, shadow);
+        }
+        for (var i = 0; i < glyphs.Count; i++)
+            args.AddQuad(list, face.Atlas, glyphs[i].Min, glyphs[i].Max, glyphs[i].Uv, color);
+    }
 }

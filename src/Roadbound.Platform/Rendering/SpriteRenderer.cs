@@ -3,15 +3,68 @@ using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Rendering;
 
-/// <summary>Draws a sprite at its object's transform. Lower sorting orders are drawn first.</summary>
+/// <summary>
+/// Draws a sprite at its object's transform (position, rotation and scale). Lower sorting
+/// orders are drawn first; equal orders in creation order.
+/// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
     public Sprite? Sprite { get; set; }
+
+    /// <summary>Multiplies the sprite; its alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }
+
+    /// <summary>Mirror the picture about the sprite's pivot.</summary>
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
     /// <summary>Drawn size in local units; null uses the sprite's own size.</summary>
     public Vector2? Size { get; set; }
+
+    /// <summary>Whether the bounds were in some camera's view at the last visibility check.</summary>
+    internal bool WasVisible { get; set; }
+
+    /// <summary>The sprite's rectangle in local units around the object's origin (y up).</summary>
+    internal void GetLocalRect(out Vector2 min, out Vector2 max)
+    {
+        var sprite = Sprite!;
+        var size = Size ?? sprite.WorldSize;
+        min = -sprite.Pivot * size;
+        max = min + size;
+        if (FlipX) (min.X, max.X) = (-max.X, -min.X);
+        if (FlipY) (min.Y, max.Y) = (-max.Y, -min.Y);
+    }
+
+    /// <summary>Local units to world units, from the transform.</summary>
+    internal Matrix3x2 LocalToWorld()
+    {
+        var t = Transform;
+        var p = t.Position;
+        var s = t.LossyScale;
+        return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(t.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.X, p.Y);
+    }
+
+    /// <summary>The axis-aligned world bounds of what it draws.</summary>
+    public Rect WorldBounds
+    {
+        get
+        {
+            if (Sprite == null)
+            {
+                var p = Transform.Position;
+                return new Rect(p.X, p.Y, 0f, 0f);
+            }
+            GetLocalRect(out var min, out var max);
+            return QuadGeometry.Bounds(LocalToWorld(), min, max);
+        }
+    }
+
+    protected internal override void OnEnable() => GameObject.Engine.Rendering.Sprites.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        WasVisible = false;
+        GameObject.Engine.Rendering.Sprites.Remove(this);
+    }
 }

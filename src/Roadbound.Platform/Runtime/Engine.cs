@@ -129,6 +129,7 @@ public sealed class Engine
             clock.InFixedStep = false;
         }
 
+        Rendering.UpdateInterface();
         Run(_update, Hooks.Update);
         Invokes.RunDue();
         Run(_lateUpdate, Hooks.LateUpdate);
