@@ -26,9 +26,7 @@ internal static class InterfaceDrawing
         var p = new Painter(image);
         // The lip: a slightly darker copy peeking out under the face, so a tinted button looks pressable.
         p.FillRoundedRect(0f, lip, width, height - lip, radius, Color.FromHex("#c2c7d0"));
-        p.FillRoundedRect(0f, 0f, width, height - lip, radius, Color.White);
-        p.Mode = BlendMode.Atop;
-        p.FillRoundedRect(0f, (height - lip) * 0.55f, width, (height - lip) * 0.45f, radius, Color.FromHex("#eef0f4"));
+        p.FillRoundedRect(0f, 0f, width, height - lip, radius, Brush.Linear(new Vector2(0f, height * 0.4f), Color.White, new Vector2(0f, height - lip), Color.FromHex("#e9ecf1")));
         return new Sprite("Button", image, Ppu) { Border = new Vector4(40f, 48f, 40f, 40f) };
     }
 
@@ -55,7 +53,11 @@ internal static class InterfaceDrawing
     {
         const int size = 256;
         var image = new PixelImage(size, size);
-        new Painter(image).StrokeCircle(new Vector2(size / 2f), size / 2f - 14f, 20f, Color.White);
+        var p = new Painter(image);
+        var centre = new Vector2(size / 2f);
+        var radius = size / 2f - 26f;
+        p.Shadow(Vector2.Zero, 10f, Color.White.WithAlpha(0.8f), q => q.StrokeCircle(centre, radius, 16f, Color.White));
+        p.StrokeCircle(centre, radius, 12f, Color.White);
         return new Sprite("Ring", image, Ppu);
     }
 
