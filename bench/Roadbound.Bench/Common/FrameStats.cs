@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Roadbound.Bench.Common;
+
+/// <summary>Frame times and allocations of a measured loop, printed as one table.</summary>
+internal sealed class FrameStats(int capacity)
+{
+    private readonly double[] _ms = new double[capacity];
+    private readonly long[] _bytes = new long[capacity];
+    private int _count;
+
+    public int Count => _count;
+
+    /// <summary>Times one frame and counts what it allocated on this thread.</summary>
+    public void Measure(Action frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_count >= _ms.Length) return;
+        _ms[_count] = elapsed;
+        _bytes[_count] = allocated;
+        _count++;
+    }
+
+    public double Percentile(double p)
+    {
+        var sorted = _ms.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+    }
+
+    public double MeanBytes => _count == 0 ? 0 : _bytes.AsSpan(0, _count).ToArray().Average();
+    public long MaxBytes => _count == 0 ? 0 : _bytes.AsSpan(0, _count).ToArray().Max();
+
+    public static void PrintTable(string title, IEnumerable<(string Name, string Value)> rows)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"| {title} | |");
+        Console.WriteLine("|---|---|");
+        foreach (var (name, value) in rows) Console.WriteLine($"| {name} | {value} |");
+    }
+}
