@@ -1,5 +1,6 @@
 using Roadbound.Platform.Audio;
 using Roadbound.Platform.Input;
+using Roadbound.Platform.Input.Actions;
 using Roadbound.Platform.Physics;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Rendering;
@@ -113,6 +114,7 @@ public sealed class Engine
         clock.FrameCount++;
 
         Input.BeginFrame(dt);
+        InputActionSystem.Update(Input, clock.Elapsed);
         MergeHooks();
         RunStarts();
 
