@@ -1,60 +1,143 @@
 using Raylib_cs;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Preferences;
+using Roadbound.Platform.Raylib.Audio;
+using Roadbound.Platform.Raylib.Rendering;
+using Roadbound.Platform.Raylib.Text;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Raylib;
 
-/// <summary>Runs the game in a raylib window with real frame time.</summary>
-public sealed class WindowHost
+/// <summary>
+/// Runs the game in a resizable raylib window with real frame time: input from the keyboard,
+/// mouse and touch points, sound from the audio device, the frame drawn after every step.
+/// F11 switches between a window and the full screen.
+/// </summary>
+public sealed class WindowHost : IDisposable
 {
-    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    private readonly FileLogSink _logFile;
+    private readonly FrameRenderer _renderer;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _disposed;
+
+    private WindowHost(FileLogSink logFile, Engine engine)
+    {
+        _logFile = logFile;
+        Engine = engine;
+        _renderer = new FrameRenderer();
+    }
+
+    public Engine Engine { get; }
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Real seconds of play so far.</summary>
+    public double SecondsPlayed { get; private set; }
+
+    /// <summary>False once the window is closed or the game has asked to quit.</summary>
+    public bool IsOpen => !_disposed && !Engine.Application.QuitRequested && !Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Runs until the window closes, the frame count is reached or the screenshot is written; returns the exit code.</summary>
     public static int Run(IGame game, GameOptions options)
+    {
+        using var host = Open(options);
+        if (host == null) return 1;
+        host.Start(game, options);
+        while (host.IsOpen)
+        {
+            if (options.Screenshot != null && host.SecondsPlayed >= options.ScreenshotAfter)
+                return host.Frame(options.Screenshot) ? 0 : 1;
+            host.Frame();
+            if (options.Frames is { } frames && host.FramesDrawn >= frames) break;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Opens the window and an engine for it, or writes one error line and gives null when there
+    /// is no display. <paramref name="vsync"/> off lets benchmarks run as fast as they can.
+    /// </summary>
+    public static WindowHost? Open(GameOptions options, bool vsync = true)
     {
         if (!DisplayAvailable())
         {
             Console.Error.WriteLine("Roadbound needs a display: no X11 or Wayland display was found (set DISPLAY, or run under xvfb-run).");
-            return 1;
+            return null;
         }
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "roadbound.log"));
-        Log.AddSink(fileLog);
-        var engine = new Engine(new FilePreferenceStore(dataDir), random: new GameRandom(options.Seed ?? Environment.TickCount));
-        engine.Application.DataPath = dataDir;
-        engine.Application.IsHeadless = false;
-        engine.Application.Offline = options.Offline;
-
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[error] The data folder {dataDir} cannot be made ({ex.Message}); play is not saved.");
+        }
+        var logFile = new FileLogSink(Path.Combine(dataDir, "roadbound.log"));
+        Log.AddSink(logFile);
+        // raylib's start-up chatter stays quiet; a failed start gets the one line below.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0);
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, "Roadbound");
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Roadbound could not open a window on this display.");
-            return 1;
+            Console.Error.WriteLine("Roadbound could not open a window on this display (no OpenGL 3.3).");
+            Log.RemoveSink(logFile);
+            logFile.Dispose();
+            return null;
         }
-        game.Configure(engine, options);
-        engine.LoadSceneNow(options.Scene ?? game.StartScene);
-        var frames = 0;
-        double played = 0;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !engine.Application.QuitRequested)
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(320, 240);
+        if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        var engine = new Engine(new FilePreferenceStore(dataDir), new RaylibInput(), RaylibAudio.CreateBackend(),
+            new GameRandom(options.Seed ?? Environment.TickCount));
+        engine.Application.DataPath = dataDir;
+        engine.Application.IsHeadless = false;
+        engine.Application.Offline = options.Offline;
+        engine.Rendering.Fonts = FontLoader.LoadGameFonts();
+        return new WindowHost(logFile, engine);
+    }
+
+    /// <summary>Registers the game's scenes and loads the first one (or the one asked for).</summary>
+    public void Start(IGame game, GameOptions options)
+    {
+        Engine.Current = Engine;
+        game.Configure(Engine, options);
+        Engine.LoadSceneNow(options.Scene ?? game.StartScene);
+    }
+
+    /// <summary>One frame: step the engine by the real frame time, then draw. With a path, also writes a screenshot; true when written.</summary>
+    public bool Frame(string? screenshotPath = null)
+    {
+        Engine.Current = Engine;
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        var rate = Engine.Application.TargetFrameRate;
+        if (rate != _appliedFrameRate)
         {
-            var dt = Raylib_cs.Raylib.GetFrameTime();
-            engine.Step(dt);
-            played += dt;
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Color.DarkGreen);
-            Raylib_cs.Raylib.EndDrawing();
-            frames++;
-            if (options.Screenshot != null && played >= options.ScreenshotAfter)
-            {
-                Raylib_cs.Raylib.TakeScreenshot(options.Screenshot);
-                break;
-            }
-            if (options.Frames is { } max && frames >= max) break;
+            Raylib_cs.Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+            _appliedFrameRate = rate;
         }
+        var dt = FramesDrawn == 0 ? 0f : Raylib_cs.Raylib.GetFrameTime();
+        Engine.Rendering.ScreenWidth = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+        Engine.Rendering.ScreenHeight = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+        Engine.Step(dt);
+        SecondsPlayed += dt;
+        var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
+        FramesDrawn++;
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _renderer.Dispose();
+        Engine.Audio.Dispose();
         Raylib_cs.Raylib.CloseWindow();
-        return 0;
+        if (Engine.Current == Engine) Engine.Current = null;
+        Log.RemoveSink(_logFile);
+        _logFile.Dispose();
     }
 
     private static bool DisplayAvailable() =>

@@ -1,0 +1,112 @@
+using Raylib_cs;
+using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Platform.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of the game's pictures, made the first time one is drawn and again whenever its
+/// <see cref="PixelImage.Version"/> changes. Colours go up premultiplied by alpha (clean edges when
+/// filtered and mipmapped); pictures not drawn for a while are let go.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<PixelImage, Entry> _entries = new();
+    private byte[] _scratch = [];
+    private int _frame;
+    private bool _failureLogged;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public int LastUsed;
+    }
+
+    public int Count => _entries.Count;
+
+    public uint IdOf(PixelImage image)
+    {
+        if (!_entries.TryGetValue(image, out var entry))
+        {
+            entry = new Entry { Texture = Upload(image), Version = image.Version };
+            _entries.Add(image, entry);
+        }
+        else if (entry.Version != image.Version)
+        {
+            Refresh(entry, image);
+        }
+        entry.LastUsed = _frame;
+        return entry.Texture.Id;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % EvictAfterFrames != 0) return;
+        foreach (var (image, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed < EvictAfterFrames) continue;
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            _entries.Remove(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
+    }
+
+    private void Refresh(Entry entry, PixelImage image)
+    {
+        entry.Version = image.Version;
+        if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0)
+        {
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = Upload(image);
+            return;
+        }
+        Premultiply(image);
+        fixed (byte* pixels = _scratch) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
+        Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+    }
+
+    private Texture2D Upload(PixelImage image)
+    {
+        Premultiply(image);
+        Texture2D texture;
+        fixed (byte* pixels = _scratch)
+        {
+            var cpu = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(cpu);
+        }
+        if (texture.Id == 0)
+        {
+            if (!_failureLogged) Log.Error($"A {image.Width}×{image.Height} picture could not be uploaded to the GPU; it is drawn blank.");
+            _failureLogged = true;
+            return texture;
+        }
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private void Premultiply(PixelImage image)
+    {
+        var src = image.Pixels;
+        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
+        var dst = _scratch;
+        for (var i = 0; i < src.Length; i += 4)
+        {
+            int a = src[i + 3];
+            dst[i] = (byte)((src[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
+        }
+    }
+}
