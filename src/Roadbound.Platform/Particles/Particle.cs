@@ -7,6 +7,8 @@ namespace Roadbound.Platform.Particles;
 internal struct Particle
 {
     public Vector2 Position;
+
+    /// <summary>World units across: the sprite (or a dot without one) is drawn this wide.</summary>
     public float Size;
     public Color Color;
 

@@ -8,11 +8,11 @@ internal static class InputActionSystem
 {
     private static readonly List<InputAction?> Actions = new();
     private static PointerControls _pointers;
+    private static bool _updating;
+    private static int _holes;
 
     /// <summary>The pointer controls as last read.</summary>
     public static ref readonly PointerControls Pointers => ref _pointers;
-    private static bool _updating;
-    private static int _holes;
 
     public static void Add(InputAction action) => Actions.Add(action);
 
