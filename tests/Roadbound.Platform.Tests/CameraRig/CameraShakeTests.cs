@@ -57,6 +57,24 @@ public sealed class CameraShakeTests : IDisposable
         Assert.Equal(0f, _listener.Amplitude);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Driving_into_an_area_shakes_only_while_the_emitter_is_enabled(bool enabled, bool shakes)
+    {
+        _host.Engine.Build(() =>
+        {
+            var body = _emitter.GameObject.AddComponent<Rigidbody2D>();
+            body.Velocity = new Vector2(10f, 0f);
+            _emitter.GameObject.AddComponent<CircleCollider2D>().IsTrigger = true;
+            var area = new SceneObject("enemy") { Tag = "Enemy" };
+            area.Transform.Position = new Vector3(3f, 0f, 0f);
+            area.AddComponent<BoxCollider2D>().IsTrigger = true;
+        });
+        _emitter.Enabled = enabled;
+        Assert.Equal(shakes, Largest(30) > 0f);
+    }
+
     [Fact]
     public void A_disabled_emitter_shakes_nothing()
     {
