@@ -1,4 +1,5 @@
 using Roadbound.Platform.Interface;
+using Roadbound.Platform.Particles;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Rendering;
@@ -21,8 +22,17 @@ public sealed class RenderWorld(Engine engine)
     /// <summary>The first camera enabled that still is.</summary>
     public Camera2D? MainCamera { get; private set; }
 
-    internal SpriteSet Sprites { get; } = new();
+    internal DrawOrder<SpriteRenderer> Sprites { get; } = new(static r => r.SortingOrder);
+
+    /// <summary>Every emitter made in the engine; the painter skips those switched off.</summary>
+    internal DrawOrder<ParticleEmitter> Emitters { get; } = new(static e => e.SortingOrder);
     internal InterfaceSystem Interface { get; } = new();
+
+    /// <summary>Every component added to an object passes here; the world keeps the particle emitters.</summary>
+    internal void OnComponentAdded(Behaviour component)
+    {
+        if (component is ParticleEmitter emitter) Emitters.Add(emitter);
+    }
 
     internal void AddCamera(Camera2D camera)
     {
@@ -46,6 +56,7 @@ public sealed class RenderWorld(Engine engine)
     internal void UpdateVisibility()
     {
         Sprites.Prepare();
+        Emitters.Prepare();
         if (_cameras.Count == 0) return;
         if (_views.Length < _cameras.Count) _views = new Rect[_cameras.Count * 2];
         for (var c = 0; c < _cameras.Count; c++) _views[c] = _cameras[c].ViewFor(ScreenWidth, ScreenHeight);
@@ -66,6 +77,7 @@ public sealed class RenderWorld(Engine engine)
     internal void PaintWorld(Camera2D camera, DrawList list)
     {
         Sprites.Prepare();
+        Emitters.Prepare();
         WorldPainter.Paint(this, camera, list);
     }
 

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Roadbound.Platform.Rendering;
 
-/// <summary>Turns the sprites in a camera's view into window-pixel quads, in drawing order.</summary>
+/// <summary>
+/// Turns the sprites and particles in a camera's view into window-pixel quads, in drawing order:
+/// the sprite and emitter sequences are merged by sorting order, then creation.
+/// </summary>
 internal static class WorldPainter
 {
     public static void Paint(RenderWorld world, Camera2D camera, DrawList list)
@@ -11,23 +14,41 @@ internal static class WorldPainter
         var view = camera.ViewFor(width, height);
         var toScreen = camera.WorldToScreenMatrix(width, height);
         var sprites = world.Sprites;
-        for (var i = 0; i < sprites.Count; i++)
+        var emitters = world.Emitters;
+        int s = 0, e = 0;
+        while (s < sprites.Count || e < emitters.Count)
         {
-            var renderer = sprites[i];
-            var sprite = renderer?.Sprite;
-            if (sprite == null || renderer!.Color.A <= 0f) continue;
-            renderer.GetLocalRect(out var min, out var max);
-            var toWorld = renderer.LocalToWorld();
-            if (!QuadGeometry.Bounds(toWorld, min, max).Overlaps(view)) continue;
-            ref var q = ref list.Add();
-            q.Texture = sprite.Image;
-            QuadGeometry.SetCorners(ref q, toWorld * toScreen, min, max);
-            var r = sprite.Region;
-            var uv = QuadGeometry.Uv(sprite.Image, r.X, r.Y, r.Width, r.Height);
-            if (renderer.FlipX) (uv.X, uv.Z) = (uv.Z, uv.X);
-            if (renderer.FlipY) (uv.Y, uv.W) = (uv.W, uv.Y);
-            q.Uv = uv;
-            q.Color = renderer.Color;
+            // Prepared sets hold no gaps.
+            var sprite = s < sprites.Count ? sprites[s]! : null;
+            var emitter = e < emitters.Count ? emitters[e]! : null;
+            if (emitter == null || (sprite != null && DrawOrder.Before(sprite.SortingOrder, sprite, emitter.SortingOrder, emitter)))
+            {
+                PaintSprite(sprite!, toScreen, view, list);
+                s++;
+            }
+            else
+            {
+                if (emitter.IsActiveAndEnabled) ParticlePainter.Paint(emitter, toScreen, view, list);
+                e++;
+            }
         }
+    }
+
+    private static void PaintSprite(SpriteRenderer renderer, in Matrix3x2 toScreen, Rect view, DrawList list)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite == null || renderer.Color.A <= 0f) return;
+        renderer.GetLocalRect(out var min, out var max);
+        var toWorld = renderer.LocalToWorld();
+        if (!QuadGeometry.Bounds(toWorld, min, max).Overlaps(view)) return;
+        ref var q = ref list.Add();
+        q.Texture = sprite.Image;
+        QuadGeometry.SetCorners(ref q, toWorld * toScreen, min, max);
+        var r = sprite.Region;
+        var uv = QuadGeometry.Uv(sprite.Image, r.X, r.Y, r.Width, r.Height);
+        if (renderer.FlipX) (uv.X, uv.Z) = (uv.Z, uv.X);
+        if (renderer.FlipY) (uv.Y, uv.W) = (uv.W, uv.Y);
+        q.Uv = uv;
+        q.Color = renderer.Color;
     }
 }

@@ -156,6 +156,7 @@ public sealed class Engine
 
     internal void OnComponentAdded(Behaviour component)
     {
+        Rendering.OnComponentAdded(component);
         var hooks = component.Info.HookMask;
         if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Add(component);
         if ((hooks & Hooks.Update) != 0) _update.Add(component);

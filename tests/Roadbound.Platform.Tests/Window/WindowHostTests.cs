@@ -17,13 +17,14 @@ public sealed class WindowHostTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public void Screenshot_shows_the_world_sorted_the_interface_and_the_masked_overlay()
+    public void Screenshot_shows_the_world_sorted_particles_the_interface_and_the_masked_overlay()
     {
         if (!HasDisplay) return;
         var shot = Capture(new WindowScene());
 
         Assert.True(DistinctColours(shot) >= 8, "the picture should be more than a few flat colours");
         AssertNear(WindowScene.Blue, At(shot, WindowScene.OverlapPixel));
+        AssertNear(Color.White, At(shot, WindowScene.ParticlePixel));
         AssertNear(WindowScene.Ground, At(shot, WindowScene.HolePixel));
         AssertNear(WindowScene.Ground * new Color(0.4f, 0.4f, 0.4f), At(shot, WindowScene.OverlayPixel));
         Assert.Equal(0, Count(shot, new Rect(0, 0, shot.Width, shot.Height), c => c.R > 0.9f && c.G < 0.1f && c.B > 0.9f));

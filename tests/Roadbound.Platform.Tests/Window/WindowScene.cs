@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Interface;
+using Roadbound.Platform.Particles;
 using Roadbound.Platform.PostProcessing;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
@@ -9,9 +10,9 @@ namespace Roadbound.Platform.Tests.Window;
 
 /// <summary>
 /// A small scene for the window checks: a camera over green ground, two overlapping squares whose
-/// sorting order beats their creation order, an interface bar with text, a button, a closed
-/// magenta panel, and a darkening overlay with a hole cut by a mask. Places are in pixels of a
-/// 1280 × 720 window (the canvas scale there is 2/3).
+/// sorting order beats their creation order, white particles, an interface bar with text, a
+/// button, a closed magenta panel, and a darkening overlay with a hole cut by a mask. Places are
+/// in pixels of a 1280 × 720 window (the canvas scale there is 2/3).
 /// </summary>
 internal sealed class WindowScene(ColorGrading? grading = null) : IGame
 {
@@ -23,6 +24,9 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
 
     /// <summary>Where the blue square (order 1, made first) overlaps the red one (order 0).</summary>
     public static readonly Vector2 OverlapPixel = new(400, 504);
+
+    /// <summary>Where the white particles gather (emitted in place, above the ground).</summary>
+    public static readonly Vector2 ParticlePixel = new(928, 216);
 
     /// <summary>Inside the mask's hole, and on the overlay beside it.</summary>
     public static readonly Vector2 HolePixel = new(1000, 520);
@@ -50,6 +54,10 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
         AddSprite("Ground", Ground, Vector2.Zero, 40f, -10);
         AddSprite("Blue", Blue, new Vector2(-3.5f, -2f), 2f, 1);
         AddSprite("Red", Red, new Vector2(-4f, -2f), 2f, 0);
+        var sparks = new SceneObject("Sparks").AddComponent<ParticleEmitter>();
+        sparks.Transform.Position = new Vector3(4f, 2f, 0f);
+        (sparks.StartSpeed, sparks.StartSize, sparks.StartLifetime, sparks.RateOverTime) = (0f, 1.5f, 100f, 60f);
+        sparks.EndColor = Color.White;
 
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var bar = Element("Bar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -75f), new Vector2(900f, 130f));
