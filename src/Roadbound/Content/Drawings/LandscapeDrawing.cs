@@ -4,23 +4,37 @@ using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Drawings;
 
-/// <summary>Illustrated top-down landscapes of the worlds: the menu backdrop and the world cards.</summary>
+/// <summary>Illustrated top-down landscapes of the worlds: the menu backdrop and the world cards cut from it.</summary>
 internal static class LandscapeDrawing
 {
     public const int Width = 960;
     public const int Height = 540;
+    private const int CardSize = 240;
 
     public static Sprite MenuBackground(LevelTypes world)
     {
         var image = new PixelImage(Width, Height);
-        new Painter(image).Fill(Palettes.For(world).Grass);
+        var p = new Painter(image);
+        switch (world)
+        {
+            case LevelTypes.Forest: ForestScene.Paint(p, Palettes.Forest); break;
+            case LevelTypes.Islands: IslandsScene.Paint(p, Palettes.Islands); break;
+            default: FarmlandScene.Paint(p, Palettes.Farmland); break;
+        }
         return new Sprite("MenuBackground." + world, image, 50f);
     }
 
+    /// <summary>The middle of the world's backdrop, halved, in a rounded frame with a pale rim.</summary>
     public static Sprite WorldCard(LevelTypes world)
     {
-        var image = new PixelImage(240, 240);
-        new Painter(image).FillRoundedRect(0f, 0f, 240f, 240f, 36f, Palettes.For(world).Grass);
+        var backdrop = Art.MenuBackground(world).Image;
+        var crop = Images.Downsample(Images.Crop(backdrop, (Width - CardSize * 2) / 2, (Height - CardSize * 2) / 2, CardSize * 2, CardSize * 2), 2);
+        var image = new PixelImage(CardSize, CardSize);
+        var p = new Painter(image);
+        p.FillRoundedRect(0f, 0f, CardSize, CardSize, 36f, Color.White);
+        p.Mode = BlendMode.Atop;
+        p.DrawImage(crop, 0, 0);
+        p.StrokeRoundedRect(3f, 3f, CardSize - 6f, CardSize - 6f, 33f, 6f, Color.White.WithAlpha(0.85f));
         return new Sprite("WorldCard." + world, image, 100f);
     }
 }

@@ -27,6 +27,7 @@ internal sealed class Coverage(int width, int height)
         MaxY = Math.Min(Height - 1, Math.Max(MaxY, maxY));
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Max(int x, int y, float value)
     {
         ref var cell = ref Values[y * Width + x];

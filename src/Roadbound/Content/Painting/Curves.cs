@@ -61,4 +61,51 @@ public static class Curves
         var t3 = t2 * t;
         return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
+
+    /// <summary>The line moved sideways by <paramref name="distance"/> (positive to the right of the direction of travel on screen).</summary>
+    public static Vector2[] Offset(ReadOnlySpan<Vector2> points, float distance)
+    {
+        var result = new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var ahead = points[Math.Min(i + 1, points.Length - 1)] - points[Math.Max(i - 1, 0)];
+            var normal = ahead.LengthSquared() > 0f ? Vector2.Normalize(new Vector2(-ahead.Y, ahead.X)) : Vector2.Zero;
+            result[i] = points[i] + normal * distance;
+        }
+        return result;
+    }
+
+    /// <summary>The pieces of a line cut into dashes of one length with gaps between them.</summary>
+    public static List<Vector2[]> Dashes(ReadOnlySpan<Vector2> points, float dash, float gap)
+    {
+        var pieces = new List<Vector2[]>();
+        var current = new List<Vector2>();
+        var on = true;
+        var left = dash;
+        for (var i = 1; i < points.Length; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            var length = Vector2.Distance(a, b);
+            var at = 0f;
+            if (on && current.Count == 0) current.Add(a);
+            while (length - at > left)
+            {
+                at += left;
+                // A cut either ends the dash being drawn or starts the next one.
+                current.Add(Vector2.Lerp(a, b, at / length));
+                if (on)
+                {
+                    pieces.Add(current.ToArray());
+                    current.Clear();
+                }
+                on = !on;
+                left = on ? dash : gap;
+            }
+            left -= length - at;
+            if (on) current.Add(b);
+        }
+        if (on && current.Count > 1) pieces.Add(current.ToArray());
+        return pieces;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Painting;
@@ -6,6 +7,7 @@ namespace Roadbound.Content.Painting;
 public static class Images
 {
     /// <summary>The same shape in one colour: every pixel keeps its alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PixelImage Silhouette(PixelImage source, Color colour)
     {
         var result = new PixelImage(source.Width, source.Height);
@@ -23,6 +25,7 @@ public static class Images
     }
 
     /// <summary>A picture shrunk by a whole factor, each new pixel the alpha-weighted mean of its block.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PixelImage Downsample(PixelImage source, int factor)
     {
         var result = new PixelImage(Math.Max(1, source.Width / factor), Math.Max(1, source.Height / factor));
@@ -54,6 +57,18 @@ public static class Images
                 }
                 d[o + 3] = (byte)(a / (factor * factor));
             }
+        }
+        result.MarkChanged();
+        return result;
+    }
+
+    /// <summary>A copy of a rectangle of the picture.</summary>
+    public static PixelImage Crop(PixelImage source, int x, int y, int width, int height)
+    {
+        var result = new PixelImage(width, height);
+        for (var row = 0; row < height; row++)
+        {
+            Array.Copy(source.Pixels, ((y + row) * source.Width + x) * 4, result.Pixels, row * width * 4, width * 4);
         }
         result.MarkChanged();
         return result;

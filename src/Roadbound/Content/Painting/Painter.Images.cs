@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Painting;
@@ -6,6 +7,7 @@ namespace Roadbound.Content.Painting;
 public sealed partial class Painter
 {
     /// <summary>Paints another picture with its top-left corner at a pixel, in the current mode (the transform is not applied).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawImage(PixelImage source, int x, int y, float opacity = 1f)
     {
         var pixels = source.Pixels;
@@ -32,6 +34,7 @@ public sealed partial class Painter
         var shape = AlphaCoverage(source, x, y, 0f);
         Blur.Apply(shape, blur);
         Composite(shape, colour, (int)MathF.Round(offset.X), (int)MathF.Round(offset.Y));
+        Release(shape);
     }
 
     /// <summary>An outline around another picture's shape, as if it were drawn at (x, y): its alpha grown by <paramref name="width"/> pixels.</summary>
@@ -39,13 +42,14 @@ public sealed partial class Painter
     {
         var shape = AlphaCoverage(source, x, y, width);
         Composite(shape, colour, 0, 0);
+        Release(shape);
     }
 
     // The picture's alpha placed at (x, y), grown by a round brush of the given radius.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Coverage AlphaCoverage(PixelImage source, int x, int y, float grow)
     {
-        if (_group is not null) throw new InvalidOperationException("Groups and shadows do not nest.");
-        var shape = new Coverage(Image.Width, Image.Height);
+        var shape = Borrow();
         var reach = (int)MathF.Ceiling(grow);
         shape.Touch(x - reach, y - reach, x + source.Width - 1 + reach, y + source.Height - 1 + reach);
         for (var sy = 0; sy < source.Height; sy++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadbound.Content.Painting;
 
@@ -17,6 +18,7 @@ public sealed partial class Painter
     /// <summary>The closed outline of a polygon with round joins.</summary>
     public void StrokePolygon(ReadOnlySpan<Vector2> points, float width, Brush brush) => Polyline(points, width, brush, closed: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RasterisePolygon(ReadOnlySpan<Vector2> localPoints)
     {
         var count = localPoints.Length;
@@ -37,7 +39,8 @@ public sealed partial class Painter
         var target = Target;
         target.Touch(minX, minY, maxX, maxY);
         var row = new float[maxX - minX + 2];
-        var crossings = new (float X, int Winding)[count];
+        var xs = new float[count];
+        var windings = new int[count];
         for (var y = minY; y <= maxY; y++)
         {
             Array.Clear(row);
@@ -48,24 +51,36 @@ public sealed partial class Painter
                 for (var i = 0; i < count; i++)
                 {
                     var a = points[i];
-                    var b = points[(i + 1) % count];
+                    var b = points[i + 1 == count ? 0 : i + 1];
                     if ((a.Y <= sy) == (b.Y <= sy)) continue;
                     var x = a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X);
-                    crossings[found++] = (x, b.Y > a.Y ? 1 : -1);
+                    // Insertion sort: a scanline crosses only a few edges.
+                    var k = found++;
+                    var w = b.Y > a.Y ? 1 : -1;
+                    while (k > 0 && xs[k - 1] > x)
+                    {
+                        xs[k] = xs[k - 1];
+                        windings[k] = windings[k - 1];
+                        k--;
+                    }
+                    xs[k] = x;
+                    windings[k] = w;
                 }
-                if (found < 2) continue;
-                Array.Sort(crossings, 0, found, CrossingOrder.Instance);
                 var winding = 0;
                 for (var i = 0; i < found - 1; i++)
                 {
-                    winding += crossings[i].Winding;
-                    if (winding != 0) AddSpan(row, crossings[i].X - minX, crossings[i + 1].X - minX, 1f / SubRows);
+                    winding += windings[i];
+                    if (winding != 0) AddSpan(row, xs[i] - minX, xs[i + 1] - minX, 1f / SubRows);
                 }
             }
+            var values = target.Values;
+            var offset = y * target.Width;
             for (var x = minX; x <= maxX; x++)
             {
                 var amount = row[x - minX];
-                if (amount > 0f) target.Max(x, y, MathF.Min(amount, 1f));
+                if (amount <= 0f) continue;
+                ref var cell = ref values[offset + x];
+                if (amount > cell) cell = MathF.Min(amount, 1f);
             }
         }
     }
@@ -86,12 +101,5 @@ public sealed partial class Painter
         row[first] += (first + 1 - from) * weight;
         for (var x = first + 1; x < last; x++) row[x] += weight;
         row[last] += (to - last) * weight;
-    }
-
-    private sealed class CrossingOrder : IComparer<(float X, int Winding)>
-    {
-        public static readonly CrossingOrder Instance = new();
-
-        public int Compare((float X, int Winding) a, (float X, int Winding) b) => a.X.CompareTo(b.X);
     }
 }

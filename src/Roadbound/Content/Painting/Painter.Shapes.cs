@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadbound.Content.Painting;
 
@@ -38,6 +39,11 @@ public sealed partial class Painter
         Finish(brush);
     }
 
+    // Pixels are visited in blocks: a distance taken at a block's centre tells whether the whole
+    // block is outside or inside the shape, so only blocks on the edge are evaluated per pixel.
+    private const int Block = 8;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rasterise<TShape>(TShape shape) where TShape : struct, IDistanceShape
     {
         var target = Target;
@@ -45,13 +51,38 @@ public sealed partial class Painter
         if (minX > maxX || minY > maxY) return;
         target.Touch(minX, minY, maxX, maxY);
         var scale = _scale;
-        for (var y = minY; y <= maxY; y++)
+        var values = target.Values;
+        var stride = target.Width;
+        var stepX = new Vector2(_inverse.M11, _inverse.M12);
+        var stepY = new Vector2(_inverse.M21, _inverse.M22);
+        var reach = Block * 0.7072f + 1.5f;
+        for (var by = minY; by <= maxY; by += Block)
         {
-            for (var x = minX; x <= maxX; x++)
+            var ey = Math.Min(by + Block - 1, maxY);
+            for (var bx = minX; bx <= maxX; bx += Block)
             {
-                var local = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), _inverse);
-                var amount = 0.5f - shape.Distance(local) * scale;
-                if (amount > 0f) target.Max(x, y, MathF.Min(amount, 1f));
+                var ex = Math.Min(bx + Block - 1, maxX);
+                var centre = Vector2.Transform(new Vector2(bx + Block * 0.5f, by + Block * 0.5f), _inverse);
+                var d = shape.Distance(centre) * scale;
+                if (d > reach) continue;
+                if (d < -reach)
+                {
+                    for (var y = by; y <= ey; y++) Array.Fill(values, 1f, y * stride + bx, ex - bx + 1);
+                    continue;
+                }
+                var origin = Vector2.Transform(new Vector2(bx + 0.5f, by + 0.5f), _inverse);
+                for (var y = by; y <= ey; y++)
+                {
+                    var local = origin + stepY * (y - by);
+                    var row = y * stride;
+                    for (var x = bx; x <= ex; x++, local += stepX)
+                    {
+                        var amount = 0.5f - shape.Distance(local) * scale;
+                        if (amount <= 0f) continue;
+                        ref var cell = ref values[row + x];
+                        if (amount > cell) cell = MathF.Min(amount, 1f);
+                    }
+                }
             }
         }
     }

@@ -30,4 +30,15 @@ public sealed partial class Painter
         var reach = MathF.Abs(endAngle - startAngle) * radius * _scale;
         Polyline(Curves.Arc(centre, radius, startAngle, endAngle, Math.Clamp((int)(reach / 5f), 6, 200)), width, brush);
     }
+
+    /// <summary>A dashed stroke along the points (centre lines, fences), each dash with round caps.</summary>
+    public void Dashed(ReadOnlySpan<Vector2> points, float width, float dash, float gap, Brush brush)
+    {
+        var half = width * 0.5f;
+        foreach (var piece in Curves.Dashes(points, dash, gap))
+        {
+            for (var i = 1; i < piece.Length; i++) Rasterise(new CapsuleShape(piece[i - 1], piece[i], half));
+        }
+        Finish(brush);
+    }
 }

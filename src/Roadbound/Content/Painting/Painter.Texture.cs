@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Painting;
@@ -23,6 +24,7 @@ public sealed partial class Painter
     /// fractal noise with cells of <paramref name="cellSize"/> pixels, up to <paramref name="strength"/>.
     /// Use <see cref="BlendMode.Atop"/> or <see cref="BlendMode.Multiply"/> to keep it inside what is drawn.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mottle(Vector2 min, Vector2 max, Brush brush, float cellSize, float strength, int seed)
     {
         var target = Target;
@@ -30,17 +32,49 @@ public sealed partial class Painter
         if (minX > maxX || minY > maxY) return;
         target.Touch(minX, minY, maxX, maxY);
         var frequency = 1f / (cellSize * _scale);
+        // Noise this soft changes little over a few pixels: sample a coarse grid and blend between its points.
+        var step = Math.Max(1, (int)(cellSize * _scale / 8f));
+        var columns = (maxX - minX) / step + 2;
+        var rows = (maxY - minY) / step + 2;
+        var grid = new float[columns * rows];
+        for (var gy = 0; gy < rows; gy++)
+        {
+            for (var gx = 0; gx < columns; gx++)
+            {
+                var n = Noise.Fractal((minX + gx * step) * frequency, (minY + gy * step) * frequency, 3, seed);
+                grid[gy * columns + gx] = Math.Clamp((n - 0.35f) * 2.2f, 0f, 1f) * strength;
+            }
+        }
+        var clipped = _transform != Matrix3x2.Identity;
+        var values = target.Values;
+        var stride = target.Width;
+        var inverseStep = 1f / step;
         for (var y = minY; y <= maxY; y++)
         {
-            for (var x = minX; x <= maxX; x++)
+            var gy = (y - minY) / step;
+            var ty = (y - minY - gy * step) * inverseStep;
+            var upper = gy * columns;
+            var lower = upper + columns;
+            var row = y * stride;
+            for (int x = minX, gx = 0, sub = 0; x <= maxX; x++)
             {
-                var local = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), _inverse);
-                if (local.X < min.X || local.Y < min.Y || local.X > max.X || local.Y > max.Y) continue;
-                var n = Noise.Fractal(x * frequency, y * frequency, 3, seed);
-                var amount = Math.Clamp((n - 0.35f) * 2.2f, 0f, 1f) * strength;
-                if (amount > 0f) target.Max(x, y, amount);
+                if (!clipped || Inside(Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), _inverse), min, max))
+                {
+                    var tx = sub * inverseStep;
+                    var top = grid[upper + gx] + (grid[upper + gx + 1] - grid[upper + gx]) * tx;
+                    var bottom = grid[lower + gx] + (grid[lower + gx + 1] - grid[lower + gx]) * tx;
+                    var amount = top + (bottom - top) * ty;
+                    if (amount > values[row + x]) values[row + x] = amount;
+                }
+                if (++sub == step)
+                {
+                    sub = 0;
+                    gx++;
+                }
             }
         }
         Finish(brush);
     }
+
+    private static bool Inside(Vector2 p, Vector2 min, Vector2 max) => p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
 }

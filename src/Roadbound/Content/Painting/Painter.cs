@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Painting;
@@ -13,6 +14,7 @@ public sealed partial class Painter
 {
     private readonly Coverage _shape;
     private Coverage? _group;
+    private Coverage? _spare;
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private Matrix3x2 _inverse = Matrix3x2.Identity;
     private float _scale = 1f;
@@ -56,7 +58,7 @@ public sealed partial class Painter
     {
         var group = Capture(shapes);
         Composite(group, brush, 0, 0);
-        group.Clear();
+        Release(group);
     }
 
     /// <summary>A soft shadow of the shapes: their outline blurred by <paramref name="blur"/> pixels, moved by <paramref name="offset"/> pixels.</summary>
@@ -68,12 +70,20 @@ public sealed partial class Painter
         Transform = Matrix3x2.Identity;
         Composite(group, colour, (int)MathF.Round(offset.X), (int)MathF.Round(offset.Y));
         Transform = saved;
-        group.Clear();
+        Release(group);
     }
 
     /// <summary>Fills the whole picture.</summary>
     public void Fill(Brush brush)
     {
+        if (_group is null && brush.IsSolid && Mode == BlendMode.Normal && brush.At(default).A >= 1f)
+        {
+            var c = brush.At(default);
+            var packed = (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | 255 << 24);
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Image.Pixels.AsSpan()).Fill(BitConverter.IsLittleEndian ? packed : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(packed));
+            Image.MarkChanged();
+            return;
+        }
         var target = Target;
         target.Touch(0, 0, Image.Width - 1, Image.Height - 1);
         Array.Fill(target.Values, 1f);
@@ -84,8 +94,7 @@ public sealed partial class Painter
 
     private Coverage Capture(Action<Painter> shapes)
     {
-        if (_group is not null) throw new InvalidOperationException("Groups and shadows do not nest.");
-        var group = new Coverage(Image.Width, Image.Height);
+        var group = Borrow();
         _group = group;
         try
         {
@@ -98,6 +107,21 @@ public sealed partial class Painter
         return group;
     }
 
+    // One spare full-size coverage per painter, so many shadows and groups do not allocate each time.
+    private Coverage Borrow()
+    {
+        if (_group is not null) throw new InvalidOperationException("Groups and shadows do not nest.");
+        var group = _spare ?? new Coverage(Image.Width, Image.Height);
+        _spare = null;
+        return group;
+    }
+
+    private void Release(Coverage group)
+    {
+        group.Clear();
+        _spare = group;
+    }
+
     private Vector2 ToPixels(Vector2 local) => Vector2.Transform(local, _transform);
 
     /// <summary>Paints the shape just rasterised, unless it is being collected into a group.</summary>
@@ -108,25 +132,35 @@ public sealed partial class Painter
         _shape.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Composite(Coverage coverage, Brush brush, int dx, int dy)
     {
         if (coverage.IsEmpty) return;
         var pixels = Image.Pixels;
-        var width = Image.Width;
+        var values = coverage.Values;
+        int width = Image.Width, height = Image.Height, stride = coverage.Width;
         var solid = brush.At(default);
+        var fast = brush.IsSolid && Mode == BlendMode.Normal;
+        byte r = solid.R8, g = solid.G8, b = solid.B8;
         for (var y = coverage.MinY; y <= coverage.MaxY; y++)
         {
             var ty = y + dy;
-            if ((uint)ty >= (uint)Image.Height) continue;
-            var row = y * coverage.Width;
+            if ((uint)ty >= (uint)height) continue;
+            var row = y * stride;
             for (var x = coverage.MinX; x <= coverage.MaxX; x++)
             {
-                var amount = coverage.Values[row + x];
+                var amount = values[row + x];
                 if (amount <= 0f) continue;
                 var tx = x + dx;
                 if ((uint)tx >= (uint)width) continue;
+                var at = (ty * width + tx) * 4;
+                if (fast)
+                {
+                    PixelBlend.Normal(pixels, at, r, g, b, solid.A * MathF.Min(amount, 1f));
+                    continue;
+                }
                 var colour = brush.IsSolid ? solid : brush.At(Vector2.Transform(new Vector2(tx + 0.5f, ty + 0.5f), _inverse));
-                PixelBlend.Apply(pixels, (ty * width + tx) * 4, colour, MathF.Min(amount, 1f), Mode);
+                PixelBlend.Apply(pixels, at, colour, MathF.Min(amount, 1f), Mode);
             }
         }
         Image.MarkChanged();

@@ -36,4 +36,31 @@ public static class Shapes
         for (var i = 0; i < points.Length; i++) result[i] = points[i] + by;
         return result;
     }
+
+    /// <summary>Whether a point lies inside a closed outline (even-odd rule).</summary>
+    public static bool Contains(ReadOnlySpan<Vector2> outline, Vector2 point)
+    {
+        var inside = false;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            var a = outline[i];
+            var b = outline[j];
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < (b.X - a.X) * (point.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
+    /// <summary>The four corners of a rectangle centred on a point and turned by <paramref name="rotation"/> radians.</summary>
+    public static Vector2[] Rectangle(Vector2 centre, Vector2 size, float rotation)
+    {
+        var turn = Matrix3x2.CreateRotation(rotation);
+        var half = size * 0.5f;
+        return
+        [
+            centre + Vector2.Transform(new Vector2(-half.X, -half.Y), turn),
+            centre + Vector2.Transform(new Vector2(half.X, -half.Y), turn),
+            centre + Vector2.Transform(new Vector2(half.X, half.Y), turn),
+            centre + Vector2.Transform(new Vector2(-half.X, half.Y), turn),
+        ];
+    }
 }
