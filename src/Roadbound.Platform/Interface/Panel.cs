@@ -20,8 +20,14 @@ public sealed class Panel : Behaviour
     /// <summary>How far the open/close fade has come: 0 hidden, 1 fully shown.</summary>
     public float Visibility { get; private set; }
 
-    internal void Fade(float dt) => Visibility = Approach.Towards(Visibility, AcceptsInput ? 1f : 0f, dt / FadeSeconds);
+    private bool _shownOnce;
 
-    // A panel that appears (scene load, activation) starts in its state instead of fading to it.
-    protected internal override void OnEnable() => Visibility = AcceptsInput ? 1f : 0f;
+    internal void Fade(float dt)
+    {
+        // A panel that appears (scene load, activation) starts in its state instead of fading to it.
+        Visibility = _shownOnce ? Approach.Towards(Visibility, AcceptsInput ? 1f : 0f, dt / FadeSeconds) : AcceptsInput ? 1f : 0f;
+        _shownOnce = true;
+    }
+
+    protected internal override void OnEnable() => _shownOnce = false;
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Roadbound.Platform.Interface;
+using Roadbound.Platform.Rendering;
+
+namespace Roadbound.Platform.Tests.Interface;
+
+public sealed class TextTests
+{
+    // The placeholder face: every glyph 0.6 of the size wide, its box from 0.8 above the baseline to 0.2 below.
+    private static readonly FontFace Face = FontFace.CreatePlaceholder();
+
+    [Theory]
+    [InlineData("00042<size=75%>g", "00042|40", "g|30")]
+    [InlineData("a<size=50%>b</size>c", "a|40", "b|20", "c|40")]
+    // Percentages are of the label's size; a closing tag returns to the size before its tag.
+    [InlineData("<size=50%>a<size=200%>b</size>c</size>d", "a|20", "b|80", "c|20", "d|40")]
+    [InlineData("x<size=12>y", "x|40", "y|12")]
+    [InlineData("</size>plain", "plain|40")]
+    [InlineData("<b>bold</b>", "<b>bold</b>|40")]
+    [InlineData("<size=abc%>x", "<size=abc%>x|40")]
+    [InlineData("1 < 2 <size=50%", "1 < 2 <size=50%|40")]
+    [InlineData("<SIZE=50%>up", "up|20")]
+    [InlineData("", new string[0])]
+    public void Size_tags_split_the_text_into_spans(string text, params string[] expected)
+    {
+        var spans = new List<TextSpan>();
+        TextMarkup.Parse(text, 40f, spans);
+        var actual = spans.ConvertAll(s => $"{text.Substring(s.Start, s.Length)}|{s.Size:0.##}");
+        Assert.Equal(expected, actual);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, 0f, 100f)]
+    [InlineData(TextAlignment.Center, 140f, 50f)]
+    [InlineData(TextAlignment.BottomRight, 280f, 0f)]
+    public void A_line_is_placed_by_the_alignment(TextAlignment alignment, float left, float bottom)
+    {
+        // Two glyphs of size 100 (120 wide, 100 high) in a 400 × 200 box.
+        var glyphs = Layout("ab", 100f, alignment, new Rect(0f, 0f, 400f, 200f));
+        Assert.Equal(2, glyphs.Count);
+        Assert.Equal(left, glyphs[0].Min.X, 3);
+        Assert.Equal(left + 60f, glyphs[1].Min.X, 3);
+        Assert.Equal(bottom, glyphs[0].Min.Y, 3);
+    }
+
+    [Fact]
+    public void Lines_split_at_newlines_and_are_aligned_one_by_one()
+    {
+        var glyphs = Layout("abc\nd", 100f, TextAlignment.Center, new Rect(0f, 0f, 600f, 400f));
+        Assert.Equal(4, glyphs.Count);
+        // Block of two 100-high lines centred: first line 200–300, second 100–200; each centred on 300.
+        Assert.Equal(210f, glyphs[0].Min.X, 3);
+        Assert.Equal(200f, glyphs[0].Min.Y, 3);
+        Assert.Equal(270f, glyphs[3].Min.X, 3);
+        Assert.Equal(100f, glyphs[3].Min.Y, 3);
+    }
+
+    [Fact]
+    public void Smaller_text_sits_on_the_same_baseline()
+    {
+        var glyphs = Layout("0<size=50%>g", 100f, TextAlignment.BottomLeft, new Rect(0f, 0f, 400f, 200f));
+        // Glyph boxes reach 0.2 of their size below the baseline.
+        var baseline = glyphs[0].Min.Y + 20f;
+        Assert.Equal(baseline, glyphs[1].Min.Y + 10f, 3);
+        Assert.Equal(60f, glyphs[1].Min.X, 3);
+        Assert.Equal(30f, glyphs[1].Max.X - glyphs[1].Min.X, 3);
+    }
+
+    [Fact]
+    public void Spaces_move_the_pen_but_draw_nothing()
+    {
+        var glyphs = Layout("a b", 100f, TextAlignment.Left, new Rect(0f, 0f, 400f, 200f));
+        Assert.Equal(2, glyphs.Count);
+        Assert.Equal(120f, glyphs[1].Min.X, 3);
+    }
+
+    [Fact]
+    public void A_label_lays_out_again_only_when_its_text_changes()
+    {
+        var layout = new TextLayout();
+        var rect = new Rect(0f, 0f, 400f, 200f);
+        layout.Update("12", 40f, TextAlignment.Center, 1f, rect, Face);
+        var first = layout.Glyphs[0];
+        layout.Update(string.Concat("1", "2"), 40f, TextAlignment.Center, 1f, rect, Face);
+        Assert.Equal(first, layout.Glyphs[0]);
+        layout.Update("123", 40f, TextAlignment.Center, 1f, rect, Face);
+        Assert.Equal(3, layout.Glyphs.Count);
+        Assert.NotEqual(first.Min.X, layout.Glyphs[0].Min.X);
+    }
+
+    [Fact]
+    public void A_shadow_is_drawn_behind_every_glyph_offset_by_a_share_of_the_size()
+    {
+        using var ui = new InterfaceFixture();
+        var label = ui.Element("Score", new Vector2(960f, 540f), new Vector2(600f, 200f)).AddComponent<TextLabel>();
+        label.Text = "42";
+        label.FontSize = 90f;
+        label.Shadow = true;
+        ui.Host.Step();
+        var quads = ui.Paint();
+        Assert.Equal(4, quads.Count);
+        var shift = quads[0].BottomLeft - quads[2].BottomLeft;
+        // Offset (0.04, −0.06) of 90 reference pixels, at 2/3 scale and y down.
+        Assert.Equal(new Vector2(2.4f, 3.6f), shift, new Vector2Comparer(1e-3f));
+        Assert.Equal(label.ShadowColor.A, quads[0].Color.A, 4);
+    }
+
+    private static List<PlacedGlyph> Layout(string text, float size, TextAlignment alignment, Rect rect)
+    {
+        var layout = new TextLayout();
+        layout.Update(text, size, alignment, 1f, rect, Face);
+        return layout.Glyphs;
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
