@@ -21,13 +21,17 @@ public static class Curves
     }
 
     /// <summary>Points on a circle from one angle to another (radians, clockwise on screen from +x).</summary>
-    public static Vector2[] Arc(Vector2 centre, float radius, float startAngle, float endAngle, int segments)
+    public static Vector2[] Arc(Vector2 centre, float radius, float startAngle, float endAngle, int segments) =>
+        EllipseArc(centre, new Vector2(radius), startAngle, endAngle, segments);
+
+    /// <summary>Points on an ellipse from one angle to another (radians, clockwise on screen from +x).</summary>
+    public static Vector2[] EllipseArc(Vector2 centre, Vector2 radii, float startAngle, float endAngle, int segments)
     {
         var points = new Vector2[segments + 1];
         for (var i = 0; i <= segments; i++)
         {
             var angle = startAngle + (endAngle - startAngle) * i / segments;
-            points[i] = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            points[i] = centre + radii * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
         return points;
     }

@@ -28,6 +28,69 @@ public sealed partial class Painter
         Image.MarkChanged();
     }
 
+    /// <summary>
+    /// Paints another picture centred on a local point, scaled and turned (radians) with smooth
+    /// (bilinear) sampling, through the current transform and mode.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void DrawImage(PixelImage source, Vector2 centre, float scale, float rotation, float opacity = 1f)
+    {
+        var place = Matrix3x2.CreateTranslation(-source.Width / 2f, -source.Height / 2f) * Matrix3x2.CreateScale(scale)
+            * Matrix3x2.CreateRotation(rotation) * Matrix3x2.CreateTranslation(centre) * _transform;
+        Matrix3x2.Invert(place, out var back);
+        var (minX, minY, maxX, maxY) = Bounds(place, source.Width, source.Height);
+        var pixels = source.Pixels;
+        for (var y = minY; y <= maxY; y++)
+        {
+            for (var x = minX; x <= maxX; x++)
+            {
+                var at = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), back) - new Vector2(0.5f);
+                var colour = Sample(pixels, source.Width, source.Height, at);
+                if (colour.A <= 0f) continue;
+                PixelBlend.Apply(Image.Pixels, (y * Image.Width + x) * 4, colour, opacity, Mode);
+            }
+        }
+        Image.MarkChanged();
+    }
+
+    private (int MinX, int MinY, int MaxX, int MaxY) Bounds(Matrix3x2 place, int width, int height)
+    {
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(0f, 0f), new(width, 0f), new(0f, height), new(width, height)])
+        {
+            var p = Vector2.Transform(corner, place);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        return (Math.Max(0, (int)lo.X - 1), Math.Max(0, (int)lo.Y - 1), Math.Min(Image.Width - 1, (int)hi.X + 1), Math.Min(Image.Height - 1, (int)hi.Y + 1));
+    }
+
+    // Bilinear sampling with colours weighted by alpha, so see-through edges do not darken.
+    private static Color Sample(byte[] pixels, int width, int height, Vector2 at)
+    {
+        var x0 = (int)MathF.Floor(at.X);
+        var y0 = (int)MathF.Floor(at.Y);
+        var tx = at.X - x0;
+        var ty = at.Y - y0;
+        float r = 0f, g = 0f, b = 0f, a = 0f;
+        for (var k = 0; k < 4; k++)
+        {
+            var sx = x0 + (k & 1);
+            var sy = y0 + (k >> 1);
+            if ((uint)sx >= (uint)width || (uint)sy >= (uint)height) continue;
+            var weight = ((k & 1) == 1 ? tx : 1f - tx) * ((k >> 1) == 1 ? ty : 1f - ty);
+            var i = (sy * width + sx) * 4;
+            var wa = weight * pixels[i + 3];
+            r += pixels[i] * wa;
+            g += pixels[i + 1] * wa;
+            b += pixels[i + 2] * wa;
+            a += wa;
+        }
+        if (a <= 0f) return Color.Clear;
+        return new Color(r / (a * 255f), g / (a * 255f), b / (a * 255f), a / 255f);
+    }
+
     /// <summary>A soft shadow of another picture's shape, as if it were drawn at (x, y): blurred and moved by the offset.</summary>
     public void ShadowOf(PixelImage source, int x, int y, Vector2 offset, float blur, Color colour)
     {
