@@ -1,0 +1,67 @@
+using System.Numerics;
+using Roadbound.Content;
+using Roadbound.Data;
+using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Scenes.Worlds;
+
+/// <summary>Islands: one island per tile in a turquoise sea, asphalt roads joined by bridges, palms and beach umbrellas; sea sparkle.</summary>
+internal sealed class IslandsRecipe : WorldRecipe
+{
+    /// <summary>Island half-size and corner rounding per variant.</summary>
+    private static readonly (float HalfSize, float Corner)[] Islands = [(19f, 9f), (18f, 12f)];
+
+    private readonly Lazy<DecorSet> _decor;
+
+    public IslandsRecipe()
+    {
+        Style = new IslandsStyle(Palette);
+        _decor = new Lazy<DecorSet>(CreateDecor);
+    }
+
+    public override LevelTypes World => LevelTypes.Islands;
+    public override int Seed => 4242;
+    public override int Variants => Islands.Length;
+    public override GroundStyle Style { get; }
+    public override DecorSet Decor => _decor.Value;
+
+    /// <summary>Sparkle over the open sea at the four corners, never over the island.</summary>
+    public override void AddAmbience(SceneObject effects)
+    {
+        foreach (var corner in new[] { new Vector2(1f, 1f), new Vector2(-1f, 1f), new Vector2(-1f, -1f), new Vector2(1f, -1f) })
+        {
+            var sparkle = Ambience.Emitter(effects, "Sparkle", corner * 22f, 4f, EffectArt.Sparkle, WorldMetrics.SeaDetailOrder);
+            sparkle.RateOverTime = 3f;
+            sparkle.StartLifetime = 0.9f;
+            sparkle.StartSpeed = 0f;
+            sparkle.StartSize = 0.6f;
+            sparkle.EndSize = 0.1f;
+            sparkle.StartColor = Color.White;
+            sparkle.EndColor = Color.White.WithAlpha(0f);
+            sparkle.MaxParticles = 6;
+        }
+    }
+
+    /// <summary>The straight run of a road is its bridge, from the shore to the edge.</summary>
+    protected override float Stub(TileKey key) => WorldMetrics.HalfPitch - Islands[key.Variant].HalfSize;
+
+    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) =>
+        new IslandWater(Islands[key.Variant].HalfSize, Islands[key.Variant].Corner);
+
+    private DecorSet CreateDecor()
+    {
+        var p = Palette;
+        Sprite[] palms = [PlantDrawing.Palm(p, 1), PlantDrawing.Palm(p, 2), PlantDrawing.Palm(p, 3)];
+        return new DecorSet(
+        [
+            new DecorRule([ThingDrawing.Hut(p)], 2.5f, DecorPlace.Inland, 0, 1, Tall: true, 1f, 1f),
+            new DecorRule(palms, 1.4f, DecorPlace.Beach, 2, 4, Tall: true, 0.85f, 1.15f, 0.8f),
+            new DecorRule(palms, 1.6f, DecorPlace.Inland, 1, 3, Tall: true),
+            new DecorRule([ThingDrawing.Umbrella(p, 4), ThingDrawing.Umbrella(p, 5)], 1.1f, DecorPlace.Beach, 1, 2, Tall: false, 1f, 1f),
+            new DecorRule([PlantDrawing.Bush(p, 6, p.Flower), PlantDrawing.Bush(p, 7, Color.FromHex("#ffd23f"))], 0.9f, DecorPlace.Inland, 2, 4, Tall: false),
+            new DecorRule([ThingDrawing.Rock(p, 8, 0.55f)], 0.6f, DecorPlace.Beach, 1, 2, Tall: false),
+            new DecorRule([ThingDrawing.Rock(p, 9, 0.7f, foam: true), ThingDrawing.Rock(p, 10, 0.5f, foam: true)], 0.9f, DecorPlace.Sea, 1, 3, Tall: false),
+        ]);
+    }
+}
