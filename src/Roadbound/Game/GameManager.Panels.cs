@@ -1,0 +1,97 @@
+using Roadbound.Data;
+using Roadbound.Online;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Game;
+
+/// <summary>The run manager's pause, settings and game-over panels.</summary>
+public sealed partial class GameManager
+{
+    private const int RichPlayerCoins = 7500;
+    private const int AchievementScore = 350;
+
+    public void PauseInteraction()
+    {
+        switch (currentGameState)
+        {
+            case CurrentGameState.playing:
+                backgroundPanel.Play("BackgroundUIPanelACTIVE");
+                InvertPauseMenu();
+                currentGameState = CurrentGameState.paused;
+                if (CanAffordAnything() || DataManager.instance!.playerCoins >= RichPlayerCoins) ShowBadges();
+                break;
+            case CurrentGameState.paused:
+                backgroundPanel.Play("BackgroundUIPanelINACTIVE");
+                InvertPauseMenu();
+                currentGameState = CurrentGameState.playing;
+                break;
+        }
+    }
+
+    public void TogglePauseAndSettings()
+    {
+        pauseMenu.AcceptsInput = !pauseMenu.AcceptsInput;
+        pauseMenu.BlocksTouches = !pauseMenu.BlocksTouches;
+        settingsMenu.AcceptsInput = !pauseMenu.AcceptsInput;
+        settingsMenu.BlocksTouches = !settingsMenu.BlocksTouches;
+    }
+
+    /// <summary>The end of the run: called by the vehicle when its health reaches 0.</summary>
+    public void GameoverScreen()
+    {
+        currentGameState = CurrentGameState.paused;
+        backgroundPanel.Play("BackgroundUIPanelACTIVE");
+        gameOverPanel.AcceptsInput = true;
+        pauseMenu.AcceptsInput = false;
+        settingsMenu.AcceptsInput = false;
+        gameOverPanel.BlocksTouches = true;
+        pauseMenu.BlocksTouches = false;
+        settingsMenu.BlocksTouches = false;
+        pauseButton.SetActive(false);
+        if (CanAffordAnything()) ShowBadges();
+        if (newTopScore)
+        {
+            CreateConfetti();
+            if (Exists(AudioManager.Instance)) AudioManager.Instance!.PlayCelebrationSound();
+            gameOverSubText.Text = "New Highscore!";
+        }
+        var services = GooglePlayController.instance;
+        if (!Exists(services) || !services!.connectedToGooglePlay) return;
+        if (currentScore >= AchievementScore) services.UpdateAchievement("The Hayrider");
+        if (newTopScore) services.UpdateLeaderboard(DataManager.instance!.currentLevel, currentScore);
+    }
+
+    public void ToggleDataManagerSettings(string newSetting) => SettingsPanelRules.ToggleSetting(newSetting);
+
+    public void CycleThroughSettingTypes() => SettingsPanelRules.CycleSummary();
+
+    private void UpdateSettingIcons() => SettingsPanelRules.Refresh(settingsMenu.AcceptsInput, new SettingsPanelParts(
+        dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
+        soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState));
+
+    private void InvertPauseMenu()
+    {
+        pauseMenu.AcceptsInput = !pauseMenu.AcceptsInput;
+        pauseMenu.BlocksTouches = !pauseMenu.BlocksTouches;
+    }
+
+    private bool CanAffordAnything()
+    {
+        var properties = activeVehicle.currentActiveVehicleProperty;
+        return properties != null && properties.CanAffordAnything(DataManager.instance!.playerCoins);
+    }
+
+    private void ShowBadges()
+    {
+        affordabilityCounter.SetActive(true);
+        pauseAffordabilityCounter.SetActive(true);
+    }
+
+    private void CreateConfetti()
+    {
+        var burst = Instantiate(confettiParticleContainer, confettiParent.Transform);
+        burst.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        burst.Transform.LocalRotation = 0f;
+        burst.Transform.LocalScale = System.Numerics.Vector3.One;
+    }
+}

@@ -1,0 +1,47 @@
+using Roadbound.Online;
+using Roadbound.Platform.Runtime;
+using SceneLoader = Roadbound.Platform.Runtime.Scenes;
+
+namespace Roadbound.Game;
+
+/// <summary>The run manager's ways out of the run: fades, the leaderboard and the privacy page.</summary>
+public sealed partial class GameManager
+{
+    private const float FadeSeconds = 1.1f;
+
+    public void LoadSceneTransition(string SceneName)
+    {
+        if (SceneName == "MainMenu")
+        {
+            sceneUITransition.Play("FadeIn");
+            Invoke("LoadMainMenu", FadeSeconds);
+        }
+        else if (SceneName == "Restart")
+        {
+            sceneUITransition.Play("FadeIn");
+            Invoke("LoadCurrentScene", FadeSeconds);
+        }
+    }
+
+    public void LoadLeaderboardUI()
+    {
+        var services = GooglePlayController.instance;
+        if (!Exists(services)) return;
+        if (services!.connectedToGooglePlay) services.DisplayLeaderboard();
+        else services.LogInToGooglePlay(false);
+    }
+
+    public void LoadPrivacyPolicy() => Application.OpenUrl(PrivacyPolicy.Address);
+
+    private void LoadMainMenu()
+    {
+        currentGameState = CurrentGameState.playing;
+        SceneLoader.LoadScene("MainMenu");
+    }
+
+    private void LoadCurrentScene()
+    {
+        currentGameState = CurrentGameState.playing;
+        SceneLoader.LoadScene(SceneLoader.ActiveSceneName);
+    }
+}

@@ -1,0 +1,19 @@
+using Roadbound.Data;
+using Roadbound.Platform.CameraRig;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Game;
+
+/// <summary>Keeps the vehicle's collision shake in step with the screen-shake switch.</summary>
+public sealed class ScreenShakeHandler : Behaviour
+{
+    protected override void Update()
+    {
+        var settings = SettingContainer.instance;
+        if (!Exists(settings)) return;
+        var emitter = GetComponent<CameraShakeEmitter>();
+        if (emitter == null) return;
+        var wanted = settings!.ReturnScreenShake();
+        if (emitter.Enabled != wanted) emitter.Enabled = wanted;
+    }
+}

@@ -1,0 +1,45 @@
+using Roadbound.Data;
+using Roadbound.Game;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Scenes;
+
+/// <summary>
+/// The game scene: the data-manager object, the run manager, the vehicle with its camera and
+/// input, the heads-up display, the panels and the effects the run clones.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "GameScene";
+
+    public static void Build(GameAssets assets)
+    {
+        DataManagerObject.Create(assets);
+        AudioManagerObject.Create();
+
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        manager.levelList = assets.Levels;
+
+        var vehicle = GameSceneVehicle.Create(manager);
+        manager.activeVehicle = vehicle;
+        GameSceneCamera.Create(manager);
+
+        var controls = new SceneObject("PlayerInput");
+        var movement = controls.AddComponent<TempMovement>();
+        movement.cc = vehicle;
+        controls.AddComponent<PauseKeys>().manager = manager;
+
+        GameSceneHud.Create(manager, movement);
+        GameScenePanels.Create(manager);
+        GameSceneSettings.Create(manager);
+        GameSceneTransition.Create(manager);
+        manager.confettiParticleContainer = GameSceneEffects.ConfettiBurst;
+    }
+
+    /// <summary>A button action that clicks first, as every button of the game does.</summary>
+    internal static Action Clicked(Action action) => () =>
+    {
+        AudioManager.Instance?.PlayUISFX();
+        action();
+    };
+}

@@ -1,0 +1,79 @@
+using Roadbound.Content;
+using Roadbound.Game;
+using Roadbound.Platform.Interface;
+using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Runtime;
+using Roadbound.Scenes.Ui;
+
+namespace Roadbound.Scenes;
+
+/// <summary>The heads-up display: score, health, coins, the pause button, the steering buttons and the pop-ups.</summary>
+internal static class GameSceneHud
+{
+    private const float SteerButtonSize = 340f;
+    private const float Margin = 36f;
+
+    public static void Create(GameManager manager, TempMovement movement)
+    {
+        var ui = Palettes.Interface;
+        var canvas = UiElement.Canvas("HUD", 0).Transform;
+
+        // The score sits above the dimmed background, so it stays readable on the pause and game-over panels.
+        var scoreCanvas = UiElement.Canvas("ScoreCanvas", GameScenePanels.BackgroundOrder + 1).Transform;
+        var score = UiElement.Create("ScoreDisplay", scoreCanvas, UiRect.At(UiRect.Top, 0f, -Margin, 480f, 150f));
+        var pill = UiImage.Create("ScorePill", score.Transform, UiRect.Fill, Art.RoundedPanel, HudCounter.PillColour);
+        pill.PreserveAspect = false;
+        manager.scoreCounter = ShadowLabel.Create("Score", score.Transform, UiRect.Fill, "00000", 112f, ui.Text);
+        manager.scoreUI = UiAnimations.Add(score, UiAnimations.Pulse("Pop", score, 1.35f, 0.45f));
+        manager.newTopOBJ1 = NewBestTag(canvas);
+
+        var health = HudCounter.Create("Health", canvas, UiRect.At(UiRect.TopLeft, Margin, -Margin, 300f, 110f),
+            Art.RoundedPanel, Art.Icon("heart"), "0");
+        manager.healthCounter = health;
+        var coins = HudCounter.Create("Coins", canvas, UiRect.At(UiRect.TopLeft, Margin, -Margin - 130f, 300f, 110f),
+            Art.RoundedPanel, Art.Icon("coin"), "0<size=75%>g");
+        manager.currencyCounter = coins;
+
+        var pause = UiButton.Create("PauseButton", canvas, UiRect.At(UiRect.TopRight, -Margin, -Margin, 150f, 150f),
+            Art.Button, ui.ButtonSecondary, GameScene.Clicked(manager.PauseInteraction));
+        UiButton.AddIcon(pause, Art.Icon("pause"), 92f, 0f, 6f);
+        manager.pauseButton = pause.GameObject;
+
+        SteerButton("LeftButton", canvas, UiRect.BottomLeft, Margin, "left", movement.LeftButtonEnable, movement.LeftButtonDisable);
+        SteerButton("RightButton", canvas, UiRect.BottomRight, -Margin, "right", movement.RightButtonEnable, movement.RightButtonDisable);
+
+        // A small dot at the bottom edge; the Return key's freeze makes it grow.
+        manager.test = UiImage.Create("FreezeMarker", canvas, UiRect.At(UiRect.Bottom, 0f, 14f, 22f, 22f), Art.SoftCircle,
+            Color.White.WithAlpha(0.35f)).GameObject;
+
+        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.TopLeft, 470f, -120f, 10f, 10f));
+        var popUps = anchor.AddComponent<PopUpUIHandler>();
+        popUps.maxHorizontalRange = 110f;
+        popUps.maxHverticalRange = 45f;
+        popUps.parentObject = anchor.GetComponent<RectTransform>()!;
+        popUps.textTemplate = GameSceneEffects.PopUp;
+        popUps.uiColours = [ui.Red, ui.Gold];
+    }
+
+    private static void SteerButton(string name, Transform canvas, System.Numerics.Vector2 corner, float x, string icon,
+        Action press, Action release)
+    {
+        var button = UiButton.Create(name, canvas, UiRect.At(corner, x, Margin, SteerButtonSize, SteerButtonSize), Art.Button,
+            Color.White.WithAlpha(0.32f));
+        button.Pressed += press;
+        button.Released += release;
+        UiButton.AddIcon(button, Art.Icon(icon), SteerButtonSize * 0.55f, 0f, 8f).Color = Color.White.WithAlpha(0.9f);
+    }
+
+    /// <summary>The gold "NEW BEST!" tag under the score, shown once the run reaches the stored high score.</summary>
+    private static SceneObject NewBestTag(Transform canvas)
+    {
+        var tag = UiElement.Create("NewBestTag", canvas, UiRect.At(UiRect.Top, 0f, -Margin - 160f, 380f, 70f));
+        UiImage.Create("NewBestStar", tag.Transform, UiRect.At(UiRect.Centre with { X = 0f }, 0f, 0f, 64f, 64f), Art.Icon("star"),
+            Palettes.Interface.Gold);
+        ShadowLabel.Create("NewBestText", tag.Transform, UiRect.Fill with { Position = new(34f, 0f) }, "NEW BEST!", 52f,
+            Palettes.Interface.Gold);
+        tag.SetActive(false);
+        return tag;
+    }
+}

@@ -1,0 +1,61 @@
+using Roadbound.Content;
+using Roadbound.Data;
+using Roadbound.Platform.Interface;
+using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Scenes.Ui;
+
+/// <summary>What a settings card shows: the six switch indicators, in switch order, and the summary text.</summary>
+public readonly record struct SettingsGridParts(Image[] Indicators, TextLabel Summary);
+
+/// <summary>
+/// The inside of a settings card: six switch buttons in two rows of three, each with its on/off
+/// indicator, and the summary button below them.
+/// </summary>
+public static class SettingsGrid
+{
+    public const float CardWidth = 1300f;
+    public const float CardHeight = 800f;
+    private const float SwitchWidth = 370f;
+    private const float SwitchHeight = 200f;
+
+    private static readonly (string Setting, string Icon, string Caption)[] Switches =
+    [
+        (SettingNames.DayNight, "daynight", "Day/Night"),
+        (SettingNames.Particles, "particles", "Particles"),
+        (SettingNames.ScreenShake, "screenshake", "Shake"),
+        (SettingNames.Music, "music", "Music"),
+        (SettingNames.SFX, "sfx", "Sounds"),
+        (SettingNames.Animations, "animations", "Animations"),
+    ];
+
+    /// <summary>Fills a card; <paramref name="toggle"/> gets the switch name of the button pressed.</summary>
+    public static SettingsGridParts Create(Transform card, Sprite activeIcon, Action<string> toggle, Action cycle)
+    {
+        var ui = Palettes.Interface;
+        var indicators = new Image[Switches.Length];
+        for (var i = 0; i < Switches.Length; i++)
+        {
+            var x = (i % 3 - 1) * (SwitchWidth + 30f);
+            var y = i < 3 ? 120f : -105f;
+            indicators[i] = Switch(card, Switches[i], x, y, activeIcon, toggle);
+        }
+        var summary = UiButton.Create("SummaryButton", card, UiRect.Centred(0f, -305f, 600f, 120f), Art.Button, ui.ButtonPrimary, cycle);
+        var text = ShadowLabel.Create("SummaryText", summary.Transform, UiRect.Fill with { Position = new(0f, 5f) }, "All Enabled", 54f,
+            ui.Text);
+        return new SettingsGridParts(indicators, text);
+    }
+
+    private static Image Switch(Transform card, (string Setting, string Icon, string Caption) entry, float x, float y, Sprite activeIcon,
+        Action<string> toggle)
+    {
+        var setting = entry.Setting;
+        var button = UiButton.Create(entry.Caption + "Switch", card, UiRect.Centred(x, y, SwitchWidth, SwitchHeight), Art.Button,
+            Palettes.Interface.ButtonSecondary, () => toggle(setting));
+        UiButton.AddIcon(button, Art.Icon(entry.Icon), 100f, 0f, 34f);
+        UiButton.AddCaption(button, entry.Caption, 40f, UiRect.At(UiRect.Bottom, 0f, 18f, SwitchWidth - 20f, 60f));
+        return UiImage.Create(entry.Caption + "Indicator", button.Transform, UiRect.At(UiRect.TopRight, -14f, -14f, 66f, 66f),
+            activeIcon, Color.White);
+    }
+}

@@ -1,0 +1,58 @@
+using Roadbound.Game;
+using Roadbound.Platform.Input;
+
+namespace Roadbound.Tests.Game;
+
+public sealed class TempMovementTests : IDisposable
+{
+    private readonly GameSceneRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Theory]
+    [InlineData(false, false, Key.None, 0f, 0f)]
+    [InlineData(true, false, Key.None, -1f, 0f)]
+    [InlineData(false, true, Key.None, 1f, 0f)]
+    [InlineData(true, true, Key.None, 0f, -2f)]
+    [InlineData(false, false, Key.S, 0f, -2f)]
+    [InlineData(false, false, Key.Down, 0f, -2f)]
+    [InlineData(true, false, Key.S, -1f, 0f)]
+    [InlineData(true, true, Key.Down, 0f, -2f)]
+    public void Buttons_and_keys_give_steering_and_reverse(bool left, bool right, Key key, float steering, float reverse)
+    {
+        var movement = _run.Find<TempMovement>();
+        if (left) movement.LeftButtonEnable();
+        if (right) movement.RightButtonEnable();
+        if (key != Key.None) _run.Host.Input.Press(key);
+        _run.Host.Step();
+        Assert.Equal(steering, movement.horizontalMovement);
+        Assert.Equal(reverse, movement.reverseMovement);
+
+        // The vehicle gets the new values one frame later: full throttle forwards or backwards.
+        _run.Host.Step();
+        Assert.Equal(steering, _run.Vehicle.steeringInput);
+        Assert.Equal(1f + reverse, _run.Vehicle.accelerationInput);
+    }
+
+    [Fact]
+    public void A_release_reaches_the_vehicle_on_the_second_frame()
+    {
+        var movement = _run.Find<TempMovement>();
+        movement.RightButtonEnable();
+        _run.Host.Step(2);
+        movement.RightButtonDisable();
+        _run.Host.Step();
+        Assert.Equal(1f, _run.Vehicle.steeringInput);
+        _run.Host.Step();
+        Assert.Equal(0f, _run.Vehicle.steeringInput);
+    }
+
+    [Fact]
+    public void The_axis_and_the_right_button_add_up_to_two()
+    {
+        _run.Host.Input.Press(Key.D);
+        _run.Find<TempMovement>().RightButtonEnable();
+        _run.Host.Step(60);
+        Assert.Equal(2f, _run.Vehicle.steeringInput);
+    }
+}

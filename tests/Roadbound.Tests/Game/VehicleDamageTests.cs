@@ -1,0 +1,75 @@
+using Roadbound.Game;
+
+namespace Roadbound.Tests.Game;
+
+public sealed class VehicleDamageTests : IDisposable
+{
+    private readonly GameSceneRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void A_run_starts_invulnerable()
+    {
+        _run.Vehicle.TakeDamage();
+        Assert.Equal(5, _run.Vehicle.currentHealth);
+    }
+
+    [Fact]
+    public void An_accepted_hit_costs_a_point_shows_it_and_starts_the_flash()
+    {
+        var popUps = PopUpUIHandler.instance!.parentObject.Transform;
+        _run.EndInvulnerability();
+        _run.Vehicle.TakeDamage();
+
+        Assert.Equal(4, _run.Vehicle.currentHealth);
+        Assert.Equal("4", _run.Manager.healthCounter.Text);
+        Assert.Equal(1, popUps.ChildCount);
+        Assert.Equal("Flash", _run.Vehicle.vehicleFlashAnimations[0].CurrentStateName());
+
+        // A second hit at once is ignored: the vehicle is invulnerable again.
+        _run.Vehicle.TakeDamage();
+        Assert.Equal(4, _run.Vehicle.currentHealth);
+    }
+
+    [Fact]
+    public void The_flash_ends_when_invulnerability_runs_out()
+    {
+        _run.EndInvulnerability();
+        _run.Vehicle.TakeDamage();
+        _run.Host.StepSeconds(3.1f);
+        Assert.Equal("Normal", _run.Vehicle.vehicleFlashAnimations[0].CurrentStateName());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_run_ends_exactly_once(bool throughEndRun)
+    {
+        _run.Vehicle.currentHealth = 1;
+        _run.EndInvulnerability();
+        if (throughEndRun) _run.Vehicle.EndRun();
+        else _run.Vehicle.TakeDamage();
+
+        Assert.Equal(0, _run.Vehicle.currentHealth);
+        Assert.Equal("0", _run.Manager.healthCounter.Text);
+        Assert.Equal(CurrentGameState.paused, GameManager.currentGameState);
+        Assert.True(_run.Manager.gameOverPanel.AcceptsInput);
+        Assert.False(_run.Manager.pauseButton.ActiveSelf);
+
+        // Later hits change nothing and do not end the run again.
+        _run.Manager.gameOverPanel.AcceptsInput = false;
+        _run.EndInvulnerability();
+        _run.Vehicle.TakeDamage();
+        Assert.Equal(0, _run.Vehicle.currentHealth);
+        Assert.False(_run.Manager.gameOverPanel.AcceptsInput);
+    }
+
+    [Fact]
+    public void Only_the_active_vehicles_graphic_is_shown()
+    {
+        var graphics = _run.Vehicle.vehicleGraphics;
+        Assert.True(graphics[0].ActiveSelf);
+        Assert.All(graphics[1..], g => Assert.False(g.ActiveSelf));
+    }
+}
