@@ -34,6 +34,22 @@ internal static class LogoDrawing
     private static readonly Lazy<PixelImage[]> Letters = new(PaintLetters);
     private static readonly Lazy<float[]> LetterCentres = new(PlaceLetters);
 
+    /// <summary>Seconds into the clip at which each letter springs up, for the jingle to follow.</summary>
+    public static float[] LetterCues()
+    {
+        var cues = new float[Word.Length];
+        for (var i = 0; i < Word.Length; i++)
+        {
+            var frame = 0;
+            while (frame < FrameCount - 1 && LetterAge(i, frame / (float)(FrameCount - 1)) <= 0f) frame++;
+            cues[i] = frame / (float)FramesPerSecond;
+        }
+        return cues;
+    }
+
+    /// <summary>Seconds into the clip at which the word starts to shine.</summary>
+    public static float ShineCue => DriveShare * (FrameCount - 1) / FramesPerSecond;
+
     public static PixelImage Frame(int frame, int frameCount)
     {
         var t = frameCount > 1 ? Math.Clamp(frame / (float)(frameCount - 1), 0f, 1f) : 1f;
@@ -57,13 +73,11 @@ internal static class LogoDrawing
             Car(p, carIndex);
         }
 
-        var carX = Road[carIndex].X;
         var centres = LetterCentres.Value;
         var letters = Letters.Value;
         for (var i = 0; i < Word.Length; i++)
         {
-            // A letter springs up once the car is just short of it.
-            var since = drive >= 1f ? 1f : (carX - (centres[i] - 40f)) / 120f;
+            var since = LetterAge(i, t);
             if (since <= 0f) continue;
             var scale = Spring(Math.Min(since, 1f));
             var lift = (1f - Math.Min(since * 1.6f, 1f)) * 30f;
@@ -72,6 +86,15 @@ internal static class LogoDrawing
         }
         if (t > DriveShare) Shine(p, (t - DriveShare) / (1f - DriveShare));
         return image;
+    }
+
+    // How far a letter is into its spring (0 before, 1 settled): it starts once the car is just short of it.
+    private static float LetterAge(int letter, float t)
+    {
+        var drive = t / DriveShare;
+        if (drive >= 1f) return 1f;
+        var carX = Road[(int)(Math.Clamp(drive, 0f, 1f) * (Road.Length - 1))].X;
+        return (carX - (LetterCentres.Value[letter] - 40f)) / 120f;
     }
 
     // Overshoots past full size and settles: the bounce of each letter.

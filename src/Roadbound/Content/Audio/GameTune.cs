@@ -1,0 +1,69 @@
+namespace Roadbound.Content.Audio;
+
+/// <summary>The run's music: 140 beats a minute, bouncing octave bass, off-beat stabs, a square lead.</summary>
+internal static class GameTune
+{
+    private const int Bpm = 140;
+    private const int Bars = 16;
+
+    private static readonly Chord[] Progression = [new(60, false), new(55, false), new(57, true), new(53, false)];
+    private static readonly int[] BassSteps = [0, 0, 12, 0, 7, 0, 12, 7];
+
+    private static readonly Note[] PhraseA =
+    [
+        new(0f, 1f, 76), new(1f, 1f, 79), new(2f, 1.5f, 84), new(3.5f, 0.5f, 83),
+        new(4f, 1f, 83), new(5f, 1f, 79), new(6f, 1f, 74), new(7f, 1f, 79),
+        new(8f, 1.5f, 84), new(9.5f, 0.5f, 83), new(10f, 1f, 81), new(11f, 1f, 76),
+        new(12f, 1f, 77), new(13f, 1f, 81), new(14f, 2f, 79),
+    ];
+
+    private static readonly Note[] PhraseB =
+    [
+        new(0f, 0.5f, 79), new(0.5f, 0.5f, 79), new(1f, 0.5f, 76), new(1.5f, 0.5f, 79), new(2f, 1f, 84), new(3f, 0.5f, 86), new(3.5f, 0.5f, 88),
+        new(4f, 1f, 86), new(5f, 1f, 83), new(6f, 1f, 79), new(7f, 1f, 83),
+        new(8f, 0.5f, 84), new(8.5f, 0.5f, 84), new(9f, 0.5f, 81), new(9.5f, 0.5f, 84), new(10f, 1f, 88), new(11f, 1f, 86),
+        new(12f, 1f, 84), new(13f, 1f, 81), new(14f, 1f, 77), new(15f, 1f, 81),
+    ];
+
+    // The last bar climbs back towards the top of the loop.
+    private static readonly Note[] Turnaround = [new(0f, 1f, 79), new(1f, 1f, 81), new(2f, 1f, 83), new(3f, 1f, 86)];
+
+    public static SoundBuffer Render()
+    {
+        var beat = 60.0 / Bpm;
+        // The band repeats every four bars: render that block once as a loop and lay it down four times.
+        var block = new SoundBuffer((float)(Progression.Length * 4 * beat), loops: true);
+        for (var bar = 0; bar < Progression.Length; bar++)
+        {
+            var chord = Progression[bar];
+            var at = bar * 4 * beat;
+            for (var step = 0; step < 8; step++)
+            {
+                var t = at + step * beat / 2;
+                Instruments.Bass(block, t, chord.Root - 24 + BassSteps[step], (float)(beat * 0.4), 0.5f);
+                if (step % 2 == 1) Instruments.Pluck(block, t, chord.Triad, 0.09f);
+                Instruments.Hat(block, t, step % 2 == 0 ? 0.12f : 0.08f, open: step == 7, seed: bar * 8 + step);
+            }
+            Instruments.Kick(block, at, 0.9f);
+            Instruments.Kick(block, at + 2 * beat, 0.9f);
+            Instruments.Kick(block, at + 2.5 * beat, 0.6f);
+            Instruments.Snare(block, at + beat, 0.45f, bar);
+            Instruments.Snare(block, at + 3 * beat, 0.45f, bar + 50);
+        }
+        var song = block.Repeat(Bars / Progression.Length);
+        // A snare roll into the top of the loop.
+        var lastBar = (Bars - 1) * 4 * beat;
+        for (var i = 1; i < 4; i++) Instruments.Snare(song, lastBar + 3 * beat + i * beat / 4, 0.25f + i * 0.06f, 100 + i);
+        Melody(song, PhraseA, 0, beat);
+        Melody(song, PhraseA, 16, beat);
+        Melody(song, PhraseB, 32, beat);
+        Melody(song, PhraseB[..^4], 48, beat);
+        Melody(song, Turnaround, 60, beat);
+        return song;
+    }
+
+    private static void Melody(SoundBuffer buffer, Note[] notes, int fromBeat, double beat)
+    {
+        foreach (var n in notes) Instruments.Lead(buffer, (fromBeat + n.Beat) * beat, n.Pitch, (float)(n.Length * beat * 0.85), 0.22f);
+    }
+}
