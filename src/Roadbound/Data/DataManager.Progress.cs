@@ -1,3 +1,4 @@
+using Roadbound.Game;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Runtime;
 
@@ -21,6 +22,8 @@ public sealed partial class DataManager
         playerCoins = (int)Math.Clamp((long)playerCoins + currentValue, int.MinValue, int.MaxValue);
         Prefs.SetInt(StoreKeys.Coins, playerCoins);
         Prefs.Save();
+        var run = GameManager.instance;
+        if (Exists(run)) run!.UpdateCurrencyUI(playerCoins);
     }
 
     public void UpdateCurrentLevel(LevelTypes newLevel)

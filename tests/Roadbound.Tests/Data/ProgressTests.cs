@@ -1,4 +1,6 @@
 using Roadbound.Data;
+using Roadbound.Game;
+using Roadbound.Platform.Hosting;
 
 namespace Roadbound.Tests.Data;
 
@@ -84,5 +86,17 @@ public sealed class ProgressTests : IDisposable
         Assert.True(_game.Assets.Level(LevelTypes.Islands).HasBeenPurchased());
         Assert.False(_game.Assets.Level(LevelTypes.Forest).HasBeenPurchased());
         Assert.Equal(2000 - islands.ReturnPurchaseCost(), next.playerCoins);
+    }
+
+    [Fact]
+    public void Coins_picked_up_during_a_run_show_on_its_coin_counter()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        host.Start(new RoadboundGame(), new GameOptions { Scene = "GameScene" });
+        host.Step();
+
+        DataManager.instance!.IncreasePlayerCurrency(7);
+
+        Assert.Equal("7<size=75%>g", GameManager.instance!.currencyCounter.Text);
     }
 }
