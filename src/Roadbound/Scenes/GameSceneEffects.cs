@@ -30,12 +30,12 @@ internal static class GameSceneEffects
     private static SceneObject BuildPopUp()
     {
         var root = new SceneObject("PopUpText");
-        UiRect.Centred(0f, 0f, 320f, 110f).ApplyTo(root.AddComponent<RectTransform>());
+        UiRect.Centred(0f, 0f, 360f, 130f).ApplyTo(root.AddComponent<RectTransform>());
         // The outer label is the shadow and takes the text; the face in front mirrors it and takes the colour.
         var shadow = PopUpLabel("PopUpLabel", root.Transform, UiRect.Fill, ShadowLabel.ShadowColour);
         var faceRect = UiRect.Fill with { Position = new Vector2(-4f, 5f) };
         var face = PopUpLabel("PopUpFace", shadow.Transform, faceRect, Color.White);
-        var heart = UiImage.Create("PopUpHeart", face.Transform, UiRect.Centred(78f, 2f, 64f, 64f), Art.Icon("heart"),
+        var heart = UiImage.Create("PopUpHeart", face.Transform, UiRect.Centred(92f, 2f, 76f, 76f), Art.Icon("heart"),
             Palettes.Interface.Red).GameObject;
 
         var fadeStart = PopUpSeconds * 0.6f;
@@ -52,7 +52,7 @@ internal static class GameSceneEffects
     private static TextLabel PopUpLabel(string name, Transform parent, UiRect rect, Color colour)
     {
         var label = UiElement.Create(name, parent, rect).AddComponent<TextLabel>();
-        label.FontSize = 76f;
+        label.FontSize = 92f;
         label.Color = colour;
         label.RaycastTarget = false;
         return label;

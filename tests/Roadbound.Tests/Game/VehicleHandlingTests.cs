@@ -73,4 +73,14 @@ public sealed class VehicleHandlingTests : IDisposable
         Assert.Equal(0f, _car.rb.Velocity.X, 5);
         Assert.Equal(drift, _car.currentDriftFactor);
     }
+
+    [Fact]
+    public void Driving_allocates_nothing()
+    {
+        _car.AdjustInputVector(new Vector2(1f, 1f));
+        _host.Step(100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
