@@ -44,6 +44,7 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         Rlgl.TexCoord2f(q.Uv.Z, q.Uv.Y);
         Rlgl.Vertex2f(q.TopRight.X, q.TopRight.Y);
         Rlgl.End();
+        // Where rlgl draws a full batch before the next quad.
         Rlgl.SetTexture(0);
     }
 

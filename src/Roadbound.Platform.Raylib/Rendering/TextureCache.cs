@@ -25,8 +25,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public int LastUsed;
     }
 
-    public int Count => _entries.Count;
-
     public uint IdOf(PixelImage image)
     {
         if (!_entries.TryGetValue(image, out var entry))

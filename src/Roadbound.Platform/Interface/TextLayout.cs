@@ -24,9 +24,6 @@ internal sealed class TextLayout
 
     public List<PlacedGlyph> Glyphs { get; } = new();
 
-    /// <summary>The laid-out text's width and height.</summary>
-    public Vector2 Extent { get; private set; }
-
     public void Update(string text, float fontSize, TextAlignment alignment, float lineSpacing, Rect rect, FontFace face)
     {
         // A new string with the same characters (a text set again every frame) keeps the layout.
@@ -88,13 +85,8 @@ internal sealed class TextLayout
 
     private void Place(FontFace face)
     {
-        float height = 0f, width = 0f;
-        for (var l = 0; l < _lines.Count; l++)
-        {
-            height += _lines[l].Size * _lineSpacing;
-            width = MathF.Max(width, _lines[l].Width);
-        }
-        Extent = new Vector2(width, height);
+        var height = 0f;
+        for (var l = 0; l < _lines.Count; l++) height += _lines[l].Size * _lineSpacing;
         var r = _rect;
         var column = (int)_alignment % 3;
         var row = (int)_alignment / 3;

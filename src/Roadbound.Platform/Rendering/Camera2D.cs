@@ -29,9 +29,6 @@ public sealed class Camera2D : Behaviour
     /// <summary>The world area in view, for the engine's current window size.</summary>
     public Rect ViewBounds => ViewFor(GameObject.Engine.Rendering.ScreenWidth, GameObject.Engine.Rendering.ScreenHeight);
 
-    /// <summary>Window pixels per world unit.</summary>
-    public float PixelsPerUnit => GameObject.Engine.Rendering.ScreenHeight / (2f * MathF.Max(OrthographicSize, 1e-4f));
-
     public Rect ViewFor(int screenWidth, int screenHeight)
     {
         var halfHeight = MathF.Max(OrthographicSize, 1e-4f);

@@ -16,6 +16,8 @@ public sealed class Sprite
 
     public string Name { get; }
     public PixelImage Image { get; }
+
+    /// <summary>The part of the image it shows, in pixels with y counted from the top row (as in <see cref="PixelImage"/>).</summary>
     public RectInt Region { get; }
     public float PixelsPerUnit { get; }
 
