@@ -1,0 +1,47 @@
+using System.Numerics;
+using Roadbound.Content;
+using Roadbound.Data;
+using Roadbound.Platform.Particles;
+using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Scenes.Enemies;
+
+/// <summary>The puff of feathers an enemy leaves when it bursts.</summary>
+public static class EnemyEffects
+{
+    private const int FeatherCount = 26;
+
+    private static readonly Template[] Bursts =
+    [
+        new("EnemyBurstFarmland", () => BuildBurst(Color.FromHex("#3b3f5c"))),
+        new("EnemyBurstForest", () => BuildBurst(Color.FromHex("#7a5a3c"))),
+        new("EnemyBurstIslands", () => BuildBurst(Color.FromHex("#f2f4f7"))),
+    ];
+
+    public static Template Burst(LevelTypes world) => Bursts[(int)world];
+
+    private static SceneObject BuildBurst(Color feathers)
+    {
+        var root = new SceneObject("EnemyBurst");
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.ParticleSprite = Art.SoftCircle;
+        emitter.Looping = false;
+        emitter.Duration = 0.1f;
+        emitter.RateOverTime = 0f;
+        emitter.AddBurst(0f, FeatherCount);
+        emitter.StartLifetime = 0.7f;
+        emitter.StartSpeed = 9f;
+        emitter.Drag = 2.5f;
+        emitter.ShapeRadius = 0.6f;
+        emitter.RotationSpeed = 180f;
+        emitter.StartSize = 0.9f;
+        emitter.EndSize = 0.3f;
+        emitter.StartColor = feathers;
+        emitter.EndColor = feathers.WithAlpha(0f);
+        emitter.SortingOrder = FlyerModel.BodySortingOrder + 5;
+        // A clone nobody tracks: gone with its last feather.
+        emitter.DestroyWhenFinished = true;
+        return root;
+    }
+}

@@ -1,0 +1,25 @@
+using Roadbound.Content;
+using Roadbound.Platform.Audio;
+using Roadbound.Platform.Runtime;
+using Roadbound.World;
+
+namespace Roadbound.Scenes.Enemies;
+
+/// <summary>One-off sound objects: they play where they are cloned and remove themselves.</summary>
+public static class SoundObjects
+{
+    public static readonly Template EnemyPop = Create("EnemyPop", () => Sounds.Pop);
+    public static readonly Template CoinPop = Create("CoinPop", () => Sounds.CoinPickup);
+
+    private static Template Create(string name, Func<AudioClip> clip) => new(name, () =>
+    {
+        var root = new SceneObject(name);
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = clip();
+        source.PlayOnAwake = true;
+        // Silent until it finds sound effects on; then switching it on plays it.
+        source.Enabled = false;
+        root.AddComponent<DestroyAfterDuration>().soundFX = source;
+        return root;
+    });
+}
