@@ -63,7 +63,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (Engine.Current == Engine) Engine.Current = null;
+        Engine.Current = Engine;
+        Engine.Shutdown();
+        Engine.Current = null;
         if (!_ownsFolder) return;
         try
         {

@@ -245,6 +245,17 @@ public sealed class Engine
         return result;
     }
 
+    /// <summary>Removes every object, kept ones too: the game is over and no class-wide reference outlives it.</summary>
+    public void Shutdown()
+    {
+        _pendingScene = null;
+        for (var i = 0; i < _objects.Count; i++)
+            if (_objects[i] is { Destroyed: false } o && o.Transform.Parent == null) DestroyNow(o);
+        _delayedDestroys.Clear();
+        _destroyQueue.Clear();
+        CompactObjects();
+    }
+
     /// <summary>Calls the action for every live object (tools and tests).</summary>
     public void ForEachObject(Action<SceneObject> action)
     {
