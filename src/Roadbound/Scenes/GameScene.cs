@@ -1,6 +1,9 @@
 using Roadbound.Data;
+using Roadbound.Data.DayNight;
 using Roadbound.Game;
+using Roadbound.Game.Effects;
 using Roadbound.Platform.Runtime;
+using Roadbound.Scenes.Enemies;
 
 namespace Roadbound.Scenes;
 
@@ -23,6 +26,9 @@ public static class GameScene
         var vehicle = GameSceneVehicle.Create(manager);
         manager.activeVehicle = vehicle;
         GameSceneCamera.Create(manager);
+        VehicleEffects.AddTo(vehicle);
+        EnemySetup.AddTo(null, DataManager.instance?.currentLevel ?? LevelTypes.Farmland);
+        DayNightSetup.AddTo(null);
 
         var controls = new SceneObject("PlayerInput");
         var movement = controls.AddComponent<TempMovement>();
