@@ -1,7 +1,9 @@
 using System.Numerics;
+using Roadbound.Game.Effects;
 using Roadbound.Platform.Animation;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
+using Roadbound.Scenes.Enemies;
 using Roadbound.World;
 using static Roadbound.Scenes.Worlds.WorldMetrics;
 
@@ -40,6 +42,7 @@ internal static class TileBuilder
         recipe.AddAmbience(effects);
         panel.FXContainer = effects;
         panel.collectibleManager = new SceneObject("CollectibleManager", tile.Transform);
+        PickupSetup.AddTo(panel.collectibleManager, design.CoinSpots);
         return tile;
     }
 
@@ -65,5 +68,6 @@ internal static class TileBuilder
         var renderer = chevrons.AddComponent<SpriteRenderer>();
         renderer.Sprite = EffectArt.SpeedPad(recipe.Palette);
         renderer.SortingOrder = PadOrder;
+        SpeedPadBoost.AddTo(pad, chevrons);
     }
 }
