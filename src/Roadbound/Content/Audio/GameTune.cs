@@ -33,6 +33,7 @@ internal static class GameTune
         var beat = 60.0 / Bpm;
         // The band repeats every four bars: render that block once as a loop and lay it down four times.
         var block = new SoundBuffer((float)(Progression.Length * 4 * beat), loops: true);
+        var band = new Band(block);
         for (var bar = 0; bar < Progression.Length; bar++)
         {
             var chord = Progression[bar];
@@ -40,30 +41,31 @@ internal static class GameTune
             for (var step = 0; step < 8; step++)
             {
                 var t = at + step * beat / 2;
-                Instruments.Bass(block, t, chord.Root - 24 + BassSteps[step], (float)(beat * 0.4), 0.5f);
-                if (step % 2 == 1) Instruments.Pluck(block, t, chord.Triad, 0.09f);
-                Instruments.Hat(block, t, step % 2 == 0 ? 0.12f : 0.08f, open: step == 7, seed: bar * 8 + step);
+                band.Bass(t, chord.Root - 24 + BassSteps[step], (float)(beat * 0.4), 0.5f);
+                if (step % 2 == 1) band.Pluck(t, chord, 0.09f);
+                band.Hat(t, step % 2 == 0 ? 0.12f : 0.08f, open: step == 7, variant: step);
             }
-            Instruments.Kick(block, at, 0.9f);
-            Instruments.Kick(block, at + 2 * beat, 0.9f);
-            Instruments.Kick(block, at + 2.5 * beat, 0.6f);
-            Instruments.Snare(block, at + beat, 0.45f, bar);
-            Instruments.Snare(block, at + 3 * beat, 0.45f, bar + 50);
+            band.Kick(at, 0.9f);
+            band.Kick(at + 2 * beat, 0.9f);
+            band.Kick(at + 2.5 * beat, 0.6f);
+            band.Snare(at + beat, 0.45f, bar);
+            band.Snare(at + 3 * beat, 0.45f, bar + 1);
         }
         var song = block.Repeat(Bars / Progression.Length);
+        band.Buffer = song;
         // A snare roll into the top of the loop.
         var lastBar = (Bars - 1) * 4 * beat;
-        for (var i = 1; i < 4; i++) Instruments.Snare(song, lastBar + 3 * beat + i * beat / 4, 0.25f + i * 0.06f, 100 + i);
-        Melody(song, PhraseA, 0, beat);
-        Melody(song, PhraseA, 16, beat);
-        Melody(song, PhraseB, 32, beat);
-        Melody(song, PhraseB[..^4], 48, beat);
-        Melody(song, Turnaround, 60, beat);
+        for (var i = 1; i < 4; i++) band.Snare(lastBar + 3 * beat + i * beat / 4, 0.25f + i * 0.06f, i);
+        Melody(band, PhraseA, 0, beat);
+        Melody(band, PhraseA, 16, beat);
+        Melody(band, PhraseB, 32, beat);
+        Melody(band, PhraseB[..^4], 48, beat);
+        Melody(band, Turnaround, 60, beat);
         return song;
     }
 
-    private static void Melody(SoundBuffer buffer, Note[] notes, int fromBeat, double beat)
+    private static void Melody(Band band, Note[] notes, int fromBeat, double beat)
     {
-        foreach (var n in notes) Instruments.Lead(buffer, (fromBeat + n.Beat) * beat, n.Pitch, (float)(n.Length * beat * 0.85), 0.22f);
+        foreach (var n in notes) band.Lead((fromBeat + n.Beat) * beat, n.Pitch, (float)(n.Length * beat * 0.85), 0.22f);
     }
 }

@@ -25,23 +25,25 @@ internal static class MenuTune
         var beat = 60.0 / Bpm;
         // The band repeats every four bars: render that block once as a loop and lay it down twice.
         var block = new SoundBuffer((float)(Progression.Length * 4 * beat), loops: true);
+        var band = new Band(block);
         for (var bar = 0; bar < Progression.Length; bar++)
         {
             var chord = Progression[bar];
             var at = bar * 4 * beat;
-            Instruments.Pad(block, at, chord.Triad, (float)(4 * beat - 0.2), 0.09f);
-            Instruments.Bass(block, at, chord.Root - 24, (float)(1.4 * beat), 0.45f);
-            Instruments.Bass(block, at + 1.5 * beat, chord.Root - 17, (float)(0.4 * beat), 0.35f);
-            Instruments.Bass(block, at + 2 * beat, chord.Root - 12, (float)(1.4 * beat), 0.4f);
-            Instruments.Bass(block, at + 3.5 * beat, chord.Root - 17, (float)(0.4 * beat), 0.35f);
-            Instruments.Kick(block, at, 0.6f);
-            Instruments.Kick(block, at + 2.5 * beat, 0.45f);
-            Instruments.Snare(block, at + beat, 0.18f, bar);
-            Instruments.Snare(block, at + 3 * beat, 0.18f, bar + 20);
-            for (var step = 0; step < 8; step++) Instruments.Hat(block, at + step * beat / 2, step % 2 == 1 ? 0.07f : 0.04f, open: false, seed: bar * 8 + step);
+            band.Pad(at, chord, (float)(4 * beat - 0.2), 0.16f);
+            band.Bass(at, chord.Root - 24, (float)(1.4 * beat), 0.45f);
+            band.Bass(at + 1.5 * beat, chord.Root - 17, (float)(0.4 * beat), 0.35f);
+            band.Bass(at + 2 * beat, chord.Root - 12, (float)(1.4 * beat), 0.4f);
+            band.Bass(at + 3.5 * beat, chord.Root - 17, (float)(0.4 * beat), 0.35f);
+            band.Kick(at, 0.6f);
+            band.Kick(at + 2.5 * beat, 0.45f);
+            band.Snare(at + beat, 0.18f, bar);
+            band.Snare(at + 3 * beat, 0.18f, bar + 1);
+            for (var step = 0; step < 8; step++) band.Hat(at + step * beat / 2, step % 2 == 1 ? 0.07f : 0.04f, open: false, variant: step);
         }
         var song = block.Repeat(Bars / Progression.Length);
-        foreach (var n in Tune) Instruments.Bell(song, n.Beat * beat, n.Pitch, 0.28f, (float)(0.2 + n.Length * beat * 0.2));
+        band.Buffer = song;
+        foreach (var n in Tune) band.Bell(n.Beat * beat, n.Pitch, (float)(0.2 + n.Length * beat * 0.2), 0.28f);
         return song;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Roadbound.Platform.Audio;
 
 namespace Roadbound.Content.Audio;
@@ -20,6 +21,30 @@ internal sealed class SoundBuffer(float seconds, bool loops = false)
     /// <summary>A cursor that adds <paramref name="seconds"/> of sound from <paramref name="start"/> on.</summary>
     public Writer Write(double start, float seconds) => new(this, ToSamples(start), ToSamples(seconds));
 
+    /// <summary>Adds a rendered note from <paramref name="start"/> on, scaled by <paramref name="gain"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Mix(double start, float[] note, float gain)
+    {
+        var at = ToSamples(start);
+        var count = note.Length;
+        if (Loops)
+        {
+            at = ((at % Length) + Length) % Length;
+            // In at most a few contiguous runs: up to the end, then again from the start.
+            var done = 0;
+            while (done < count)
+            {
+                var run = Math.Min(count - done, Length - at);
+                for (var i = 0; i < run; i++) Samples[at + i] += note[done + i] * gain;
+                done += run;
+                at = 0;
+            }
+            return;
+        }
+        count = Math.Min(count, Length - at);
+        for (var i = 0; i < count; i++) Samples[at + i] += note[i] * gain;
+    }
+
     /// <summary>This buffer played <paramref name="times"/> times in a row, as one new loop.</summary>
     public SoundBuffer Repeat(int times)
     {
@@ -31,10 +56,23 @@ internal sealed class SoundBuffer(float seconds, bool loops = false)
     /// <summary>Scales to a peak level and rounds off the loudest peaks; one-shots also fade in and out over a few milliseconds.</summary>
     public AudioClip Finish(string name, float peak = 0.85f)
     {
+        var samples = Samples;
         var max = 0f;
-        foreach (var s in Samples) max = MathF.Max(max, MathF.Abs(s));
+        for (var i = 0; i < samples.Length; i++) max = MathF.Max(max, MathF.Abs(samples[i]));
         var gain = max > 0f ? peak / max : 0f;
-        for (var i = 0; i < Length; i++) Samples[i] = SoftClip(Samples[i] * gain);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            // Gentle above 0.7, never beyond 1.
+            var x = samples[i] * gain;
+            var a = MathF.Abs(x);
+            if (a <= 0.7f)
+            {
+                samples[i] = x;
+                continue;
+            }
+            var over = (a - 0.7f) / 0.3f;
+            samples[i] = MathF.Sign(x) * (0.7f + 0.3f * over / (1f + over));
+        }
         if (!Loops)
         {
             var fade = Math.Min(Length / 4, ToSamples(0.004));
@@ -46,15 +84,6 @@ internal sealed class SoundBuffer(float seconds, bool loops = false)
             }
         }
         return new AudioClip(name, Samples, Rate);
-    }
-
-    // Gentle above 0.7, never beyond 1.
-    private static float SoftClip(float x)
-    {
-        var a = MathF.Abs(x);
-        if (a <= 0.7f) return x;
-        var over = (a - 0.7f) / 0.3f;
-        return MathF.Sign(x) * (0.7f + 0.3f * over / (1f + over));
     }
 
     /// <summary>Adds a note's samples one by one, wrapping round a loop and stopping at the end of a one-shot.</summary>

@@ -30,11 +30,11 @@ internal static class SoundEffects
         int[] notes = [72, 76, 79, 84, 88, 91, 96];
         for (var k = 0; k < notes.Length; k++)
         {
-            Instruments.Pluck(b, k * 0.07, [notes[k]], 0.5f, 0.12f);
-            Instruments.Bell(b, k * 0.07, notes[k], 0.35f, 0.3f);
+            b.Mix(k * 0.07, Instruments.Pluck([notes[k]], 0.12f), 0.5f);
+            b.Mix(k * 0.07, Instruments.Bell(notes[k], 0.3f), 0.35f);
         }
-        foreach (var note in new[] { 72, 76, 79, 84 }) Instruments.Bell(b, 0.55, note, 0.3f, 0.45f);
-        for (var k = 0; k < 6; k++) Instruments.Bell(b, 0.6 + k * 0.11, 96 + (k * 5) % 12, 0.12f, 0.15f);
+        foreach (var note in new[] { 72, 76, 79, 84 }) b.Mix(0.55, Instruments.Bell(note, 0.45f), 0.3f);
+        for (var k = 0; k < 6; k++) b.Mix(0.6 + k * 0.11, Instruments.Bell(96 + (k * 5) % 12, 0.15f), 0.12f);
         return b.Finish("Celebration");
     }
 
@@ -57,9 +57,9 @@ internal static class SoundEffects
     public static AudioClip CoinPickup()
     {
         var b = new SoundBuffer(0.45f);
-        Instruments.Pluck(b, 0, [83], 0.6f, 0.04f);
-        Instruments.Pluck(b, 0.07, [88], 0.6f, 0.13f);
-        Instruments.Bell(b, 0.07, 100, 0.2f, 0.1f);
+        b.Mix(0, Instruments.Pluck([83], 0.04f), 0.6f);
+        b.Mix(0.07, Instruments.Pluck([88], 0.13f), 0.6f);
+        b.Mix(0.07, Instruments.Bell(100, 0.1f), 0.2f);
         return b.Finish("CoinPickup", 0.7f);
     }
 
@@ -162,12 +162,12 @@ internal static class SoundEffects
         var cues = LogoDrawing.LetterCues();
         for (var k = 0; k < cues.Length; k++)
         {
-            Instruments.Pluck(b, cues[k], [scale[k % scale.Length]], 0.35f, 0.1f);
-            Instruments.Bell(b, cues[k], scale[k % scale.Length], 0.25f, 0.25f);
+            b.Mix(cues[k], Instruments.Pluck([scale[k % scale.Length]], 0.1f), 0.35f);
+            b.Mix(cues[k], Instruments.Bell(scale[k % scale.Length], 0.25f), 0.25f);
         }
         var shine = LogoDrawing.ShineCue;
-        foreach (var note in new[] { 60, 67, 72, 76, 79, 84 }) Instruments.Bell(b, shine, note, 0.2f, 0.5f);
-        Instruments.Kick(b, shine, 0.5f);
+        foreach (var note in new[] { 60, 67, 72, 76, 79, 84 }) b.Mix(shine, Instruments.Bell(note, 0.5f), 0.2f);
+        b.Mix(shine, Instruments.Kick(), 0.5f);
         return b.Finish("LogoJingle", 0.75f);
     }
 
@@ -178,9 +178,9 @@ internal static class SoundEffects
         var clack = new Strike(0.0005f, 0.008f);
         var w = b.Write(0, 0.05f);
         for (var i = 0; i < w.Count; i++) w.Add(filter.High(Wave.Noise(i, 51)) * clack.Next());
-        Instruments.Bell(b, 0.05, 91, 0.5f, 0.15f);
-        Instruments.Bell(b, 0.14, 96, 0.6f, 0.35f);
-        Instruments.Bell(b, 0.14, 103, 0.2f, 0.2f);
+        b.Mix(0.05, Instruments.Bell(91, 0.15f), 0.5f);
+        b.Mix(0.14, Instruments.Bell(96, 0.35f), 0.6f);
+        b.Mix(0.14, Instruments.Bell(103, 0.2f), 0.2f);
         return b.Finish("Purchase", 0.7f);
     }
 
