@@ -34,6 +34,7 @@ public abstract class Collider2D : Behaviour, IWorldMember
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            if (StaticBody != null) StaticBody.IgnoreCCD = value;
             Attached?.MarkMassDirty();
         }
     }

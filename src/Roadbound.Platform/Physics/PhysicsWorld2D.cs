@@ -136,6 +136,8 @@ public sealed class PhysicsWorld2D
         else
         {
             body = collider.StaticBody ??= CreateStaticBody(collider);
+            // The time-of-impact pass would build proxies (and allocate) for every pair near an area that never pushes.
+            body.IgnoreCCD = collider.IsTrigger;
             PlaceStatic(body, collider.Transform);
         }
         _shapes.Build(collider, body, placement);

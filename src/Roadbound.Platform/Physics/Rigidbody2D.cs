@@ -248,6 +248,8 @@ public sealed class Rigidbody2D : Behaviour, IWorldMember
         // still meets static areas (the engine pairs kinematic bodies with dynamic ones only).
         var engineType = _bodyType == RigidbodyType2D.Dynamic || !HasSolidCollider() ? EngineBodyType.Dynamic : EngineBodyType.Kinematic;
         if (body.BodyType != engineType) body.BodyType = engineType;
+        // A body of triggers alone never needs sweeping for impacts.
+        body.IgnoreCCD = !HasSolidCollider();
         if (engineType == EngineBodyType.Dynamic)
         {
             body.ResetMassData();
