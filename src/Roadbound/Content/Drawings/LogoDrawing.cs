@@ -79,10 +79,15 @@ internal static class LogoDrawing
         {
             var since = LetterAge(i, t);
             if (since <= 0f) continue;
-            var scale = Spring(Math.Min(since, 1f));
+            var centre = new Vector2(centres[i], WordTop + Lettering.CapHeight * LetterScale * 0.5f);
+            if (since >= 1f)
+            {
+                // Settled: placed pixel for pixel, which is also much quicker than resampling.
+                p.DrawImage(letters[i], (int)MathF.Round(centre.X - letters[i].Width / 2f), (int)MathF.Round(centre.Y - letters[i].Height / 2f));
+                continue;
+            }
             var lift = (1f - Math.Min(since * 1.6f, 1f)) * 30f;
-            var centre = new Vector2(centres[i], WordTop + Lettering.CapHeight * LetterScale * 0.5f + lift);
-            p.DrawImage(letters[i], centre, scale, 0f);
+            p.DrawImage(letters[i], centre + new Vector2(0f, lift), Spring(since), 0f);
         }
         if (t > DriveShare) Shine(p, (t - DriveShare) / (1f - DriveShare));
         return image;

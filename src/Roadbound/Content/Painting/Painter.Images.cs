@@ -21,8 +21,14 @@ public sealed partial class Painter
                 if ((uint)tx >= (uint)Image.Width) continue;
                 var i = (sy * source.Width + sx) * 4;
                 if (pixels[i + 3] == 0) continue;
+                var at = (ty * Image.Width + tx) * 4;
+                if (Mode == BlendMode.Normal)
+                {
+                    PixelBlend.Normal(Image.Pixels, at, pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3] * (opacity / 255f));
+                    continue;
+                }
                 var colour = Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
-                PixelBlend.Apply(Image.Pixels, (ty * Image.Width + tx) * 4, colour, opacity, Mode);
+                PixelBlend.Apply(Image.Pixels, at, colour, opacity, Mode);
             }
         }
         Image.MarkChanged();
