@@ -162,15 +162,19 @@ public sealed class EnemyMovementTests : IDisposable
     }
 
     [Theory]
-    [InlineData(149.9f, false)]
-    [InlineData(150f, true)]
-    public void A_formation_is_removed_150_units_from_the_vehicle(float distance, bool removed)
+    [InlineData(EnemyType.Formation, false, 149.9f, false)]
+    [InlineData(EnemyType.Formation, false, 150f, true)]
+    [InlineData(EnemyType.Follow, true, 149.9f, false)]
+    [InlineData(EnemyType.Follow, true, 150f, true)]
+    [InlineData(EnemyType.Follow, false, 200f, false)]
+    public void Formations_and_retreating_chasers_are_removed_150_units_from_the_vehicle(EnemyType type, bool retreating, float distance, bool removed)
     {
         _stage.AddVehicle(Vector3.Zero);
-        var formation = Enemy(EnemyType.Formation, new Vector3(0f, distance, 0f));
-        formation.movementSpeed = formation.maxVelocity = 0f;
-        _stage.Host.Step(2);
-        Assert.Equal(removed, !formation.IsAlive);
+        var enemy = Enemy(type, new Vector3(0f, distance, 0f));
+        enemy.movementSpeed = enemy.maxVelocity = 0f;
+        if (retreating) enemy.currentDelayTimer = 25f;
+        _stage.Host.Step(3);
+        Assert.Equal(removed, !enemy.IsAlive);
     }
 
     [Theory]

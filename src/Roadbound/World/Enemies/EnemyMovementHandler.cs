@@ -80,9 +80,12 @@ public sealed class EnemyMovementHandler : Behaviour
         if (currentEnemyType == EnemyType.Follow)
         {
             RotateTowardsTarget(target);
-            if (target != TopDownCarController.deathTransform) FollowAnimationSwitch(settings);
+            var retreating = target == TopDownCarController.deathTransform;
+            if (!retreating) FollowAnimationSwitch(settings);
             if (currentDelayTimer <= waitDelay) currentDelayTimer += Time.DeltaTime;
             else ChangeWaypoint();
+            // One that gives up without ever having been in view never leaves it: distance removes it instead.
+            if (retreating) DestroyIfFarAway();
         }
         else if (currentEnemyType == EnemyType.Formation)
         {
