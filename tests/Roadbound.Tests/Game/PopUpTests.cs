@@ -28,8 +28,7 @@ public sealed class PopUpTests : IDisposable
     [InlineData("red", -1, true)]
     public void The_colour_name_picks_the_face_colour_and_yellow_hides_the_ornament(string colour, int paletteIndex, bool ornament)
     {
-        _popUps.SpawnPopUp("+5<size=75%>g", colour);
-        var popUp = Anchor.GetChild(0);
+        var popUp = Spawn("+5<size=75%>g", colour);
         var label = popUp.GetChild(0);
         var face = label.GetChild(0);
 
@@ -43,15 +42,23 @@ public sealed class PopUpTests : IDisposable
     [Fact]
     public void Each_pop_up_goes_a_second_and_a_half_after_its_own_start()
     {
-        _popUps.SpawnPopUp("-1", "Red");
+        var hit = Spawn("-1", "Red");
         _run.Host.StepSeconds(0.75f);
-        _popUps.SpawnPopUp("+1<size=75%>g", "Yellow");
+        var coin = Spawn("+1<size=75%>g", "Yellow");
         _run.Host.StepSeconds(0.7f);
-        Assert.Equal(2, Anchor.ChildCount);
+        Assert.True(hit.GameObject.IsAlive && coin.GameObject.IsAlive);
         _run.Host.StepSeconds(0.1f);
-        Assert.Equal(1, Anchor.ChildCount);
+        Assert.False(hit.GameObject.IsAlive);
+        Assert.True(coin.GameObject.IsAlive);
         _run.Host.StepSeconds(0.8f);
-        Assert.Equal(0, Anchor.ChildCount);
+        Assert.False(coin.GameObject.IsAlive);
+    }
+
+    /// <summary>The pop-up just made (the world's coins may add their own beside it).</summary>
+    private Transform Spawn(string text, string colour)
+    {
+        _popUps.SpawnPopUp(text, colour);
+        return Anchor.GetChild(Anchor.ChildCount - 1);
     }
 
     private static (float, float, float) Rgb(Color c) => (c.R, c.G, c.B);
