@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadbound.Data;
 using Roadbound.Game;
 using Roadbound.Platform.Runtime;
+using Roadbound.World.Pickups;
 
 namespace Roadbound.World;
 
@@ -103,7 +104,8 @@ public sealed partial class PanelManager : Behaviour
     /// <summary>Asks this tile's pick-up spots to refill.</summary>
     public void StartPopulatingItems()
     {
-        // The coin spots and their manager come with the pick-ups; until they exist a tile has nothing to refill.
+        if (collectibleManager == null) return;
+        collectibleManager.GetComponent<CollectibleManager>()?.RespawnItems();
     }
 
     private float DistanceToPlayer()

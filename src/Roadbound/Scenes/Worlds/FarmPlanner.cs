@@ -12,6 +12,7 @@ internal static class FarmPlanner
     private const float FieldWaterMargin = 2.4f;
     private const float FieldGap = 1.6f;
     private const float MinFieldSide = 6f;
+    private const int MaxFields = 3;
 
     /// <summary>A pond in the roomiest spot, or none when the roads leave no room.</summary>
     public static WaterShape Pond(RoadLayout roads, GameRandom random)
@@ -53,10 +54,10 @@ internal static class FarmPlanner
 
         foreach (var seed in seeds)
         {
-            if (!Clear(roads, water, fields, seed)) continue;
+            if (fields.Count >= MaxFields || !Clear(roads, water, fields, seed)) continue;
             var (min, max) = Grow(roads, water, fields, seed, random);
             var size = max - min;
-            if (size.X < MinFieldSide || size.Y < MinFieldSide || random.Range(0f, 1f) < 0.4f) continue;
+            if (size.X < MinFieldSide || size.Y < MinFieldSide || random.Range(0f, 1f) < 0.35f) continue;
             if (MathF.Max(size.X, size.Y) > 20f && random.Range(0f, 1f) < 0.7f)
             {
                 var alongX = size.X > size.Y;

@@ -19,7 +19,7 @@ internal sealed class FarmlandRecipe : WorldRecipe
 
     public override LevelTypes World => LevelTypes.Farmland;
     public override int Seed => 1207;
-    public override int Variants => 3;
+    public override int Variants => 2;
     public override GroundStyle Style { get; }
     public override DecorSet Decor => _decor.Value;
 
@@ -49,7 +49,7 @@ internal sealed class FarmlandRecipe : WorldRecipe
     }
 
     protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) =>
-        key.Variant == 1 ? NoWater.Instance : FarmPlanner.Pond(roads, random);
+        key.Variant == 0 ? FarmPlanner.Pond(roads, random) : NoWater.Instance;
 
     protected override IReadOnlyList<FieldPatch> CreateFields(RoadLayout roads, WaterShape water, GameRandom random) =>
         FarmPlanner.Fields(roads, water, random);

@@ -11,7 +11,6 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
     private float[]? _ripples;
 
     public override float ShoreWidth => 1.1f;
-    public override float RoadReach => RoadHalfWidth + 1.8f;
 
     protected override Vector3 LandAt(Vector2 p)
     {
@@ -39,7 +38,7 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
     public Vector3 Rim(FieldPatch field) => field.Kind switch
     {
         FieldKind.Wheat => Rgb(Palette.FieldDark) * 0.85f,
-        FieldKind.Ploughed => Rgb(Palette.DirtDark) * 0.85f,
+        FieldKind.Ploughed => Rgb(Palette.DirtDark) * 0.7f,
         _ => Rgb(Palette.GrassDark) * 0.85f,
     };
 
@@ -58,7 +57,7 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
     {
         var grain = Grain(index);
         var edge = RoadHalfWidth + (grain - 0.5f) * 0.5f;
-        var trodden = under * (1f - 0.14f * (1f - SmoothStep(edge, edge + 1.2f, distance)));
+        var trodden = under * (1f - 0.14f * (1f - SmoothStep(edge, edge + 1f, distance)));
         var dirt = Rgb(Palette.Dirt) * (0.93f + 0.14f * grain);
         var dark = Rgb(Palette.DirtDark);
         dirt = Vector3.Lerp(dirt, dark, (1f - SmoothStep(0.3f, 0.75f, MathF.Abs(distance - 2.4f))) * 0.45f);
@@ -82,7 +81,9 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
             case FieldKind.Ploughed:
             {
                 var row = MathF.Abs(2f * Fraction(across / 0.9f) - 1f);
-                return Vector3.Lerp(Rgb(Palette.Dirt) * (0.95f + 0.1f * grain), Rgb(Palette.DirtDark) * 0.9f, SmoothStep(0.35f, 0.85f, row));
+                // Darker and redder than the tracks, so a ploughed field never reads as road.
+                var soil = Vector3.Lerp(Rgb(Palette.DirtDark), new Vector3(0.45f, 0.27f, 0.17f), 0.35f);
+                return Vector3.Lerp(soil * (0.97f + 0.1f * grain), soil * 0.72f, SmoothStep(0.35f, 0.85f, row));
             }
             default:
             {

@@ -15,6 +15,7 @@ internal sealed class ForestRecipe : WorldRecipe
     private const int BridgesPerRiver = 3;
 
     private readonly Lazy<DecorSet> _decor;
+    private readonly Dictionary<TileSides, RiverWater> _rivers = new();
 
     public ForestRecipe()
     {
@@ -57,8 +58,17 @@ internal sealed class ForestRecipe : WorldRecipe
         AddLeaves(Ambience.Emitter(effects, "GoldenLeaves", Vector2.Zero, 24f, Art.Leaf), Color.FromHex("#ffb347"));
     }
 
-    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) =>
-        key.Rivers == TileSides.None ? NoWater.Instance : new RiverWater(key.Rivers);
+    /// <summary>One river shape per set of edges, so tiles along a river share their painted base.</summary>
+    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random)
+    {
+        if (key.Rivers == TileSides.None) return NoWater.Instance;
+        if (!_rivers.TryGetValue(key.Rivers, out var river))
+        {
+            river = new RiverWater(key.Rivers);
+            _rivers[key.Rivers] = river;
+        }
+        return river;
+    }
 
     private static void AddLeaves(ParticleEmitter leaves, Color tint)
     {
@@ -81,7 +91,7 @@ internal sealed class ForestRecipe : WorldRecipe
         var p = Palette;
         return new DecorSet(
         [
-            new DecorRule([PlantDrawing.Pine(p, 1), PlantDrawing.Pine(p, 2), PlantDrawing.Pine(p, 3)], 2f, DecorPlace.Meadow, 14, 22, Tall: true, 0.75f, 1.3f, 0.65f),
+            new DecorRule([PlantDrawing.Pine(p, 1), PlantDrawing.Pine(p, 2), PlantDrawing.Pine(p, 3)], 2.5f, DecorPlace.Meadow, 18, 28, Tall: true, 0.75f, 1.35f, 0.55f),
             new DecorRule([PlantDrawing.LeafyTree(p, 4), PlantDrawing.LeafyTree(p, 5)], 2.3f, DecorPlace.Meadow, 4, 8, Tall: true, 0.8f, 1.15f, 0.7f),
             new DecorRule([ThingDrawing.Log(p)], 1.3f, DecorPlace.Meadow, 1, 2, Tall: false),
             new DecorRule([ThingDrawing.Rock(p, 6, 0.7f), ThingDrawing.Rock(p, 7, 0.55f)], 0.8f, DecorPlace.Meadow, 2, 4, Tall: false),

@@ -13,17 +13,17 @@ internal sealed class ForestStyle(WorldPalette palette) : GroundStyle(palette)
     private float[]? _edges;
 
     public override float ShoreWidth => 1.4f;
-    public override float RoadReach => RoadHalfWidth + 1.8f;
 
     protected override Vector3 LandAt(Vector2 p)
     {
+        // A lighter, mossy floor, so the dark crowns of the trees stand out against it.
         var m = TileNoise.Fractal(p, 10, 3, 51);
-        var colour = Vector3.Lerp(Rgb(Palette.GrassDark), Rgb(Palette.Grass), SmoothStep(0.25f, 0.75f, m));
+        var colour = Vector3.Lerp(Rgb(Palette.Grass), Rgb(Palette.GrassLight), SmoothStep(0.25f, 0.75f, m));
         var moss = TileNoise.Fractal(p, 20, 2, 52);
-        colour = Vector3.Lerp(colour, Rgb(Palette.GrassLight), SmoothStep(0.6f, 0.75f, moss) * 0.55f);
+        colour = Vector3.Lerp(colour, Rgb(Palette.Field), SmoothStep(0.6f, 0.75f, moss) * 0.6f);
         colour *= 0.93f + 0.14f * TileNoise.Value(p, 125, 53);
         colour = GrassMarks.Specks(colour, p, Rgb(Palette.DirtDark) * 0.85f, 50, 0.3f, 0.09f, 54);
-        colour = GrassMarks.Tufts(colour, p, Rgb(Palette.TreeDark), 40, 0.3f, 55);
+        colour = GrassMarks.Tufts(colour, p, Rgb(Palette.GrassDark), 40, 0.3f, 55);
         return GrassMarks.Specks(colour, p, Rgb(Palette.Accent) * 0.9f, 25, 0.08f, 0.13f, 56);
     }
 
@@ -40,8 +40,8 @@ internal sealed class ForestStyle(WorldPalette palette) : GroundStyle(palette)
 
     public override Vector3 Road(Vector3 under, Vector2 p, float distance, in RoadPath path, float along, RoadLayout roads, int index)
     {
-        var edge = RoadHalfWidth + ((_edges ??= Bake(q => TileNoise.Value(q, 50, 58)))[index] - 0.5f) * 0.9f;
-        var shaded = under * (1f - 0.2f * (1f - SmoothStep(edge, edge + 1.3f, distance)));
+        var edge = RoadHalfWidth + ((_edges ??= Bake(q => TileNoise.Value(q, 50, 58)))[index] - 0.5f) * 0.7f;
+        var shaded = under * (1f - 0.2f * (1f - SmoothStep(edge, edge + 1f, distance)));
         var earth = Read(_earth ??= BakeColours(Earth), index);
         earth = Vector3.Lerp(earth, earth * 1.08f, (1f - SmoothStep(1f, 2.4f, distance)) * 0.6f);
         earth = Vector3.Lerp(earth, Rgb(Palette.DirtDark), SmoothStep(edge - 1f, edge, distance) * 0.55f);

@@ -5,9 +5,10 @@ using static Roadbound.Scenes.Worlds.WorldMetrics;
 namespace Roadbound.Scenes.Worlds;
 
 /// <summary>
-/// Paints a tile's ground picture: the world's land copied in, then fields, water and shore, then
-/// roads and bridges. The tile is worked in blocks; a block far from every road, shore and field
-/// edge keeps what the copies gave it.
+/// Paints a tile's ground picture in two layers: the base (the world's land copied in, then
+/// fields, water and shore), shared by tiles whose water is the same, and the roads and bridges
+/// on top. Work is done in blocks; a block far from every road, shore and field edge keeps what
+/// the copies gave it.
 /// </summary>
 internal static class GroundPainter
 {
@@ -22,43 +23,73 @@ internal static class GroundPainter
 
     private const float FieldRim = 0.6f;
 
+    private static readonly Dictionary<(GroundStyle, WaterShape), byte[]> SharedBases = new();
+
     public static PixelImage Paint(TileDesign design, GroundStyle style)
     {
         var image = new PixelImage(GroundPixels, GroundPixels);
         var pixels = image.Pixels;
-        Buffer.BlockCopy(style.LandPixels, 0, pixels, 0, pixels.Length);
-        if (design.Fields.Count > 0 && style is ICropStyle crops)
-            foreach (var field in design.Fields) PaintField(pixels, field, crops);
+        Buffer.BlockCopy(Base(design, style), 0, pixels, 0, pixels.Length);
         for (var by = 0; by < Blocks; by++)
             for (var bx = 0; bx < Blocks; bx++)
-            {
-                var centre = GroundStyle.PixelCentre(bx * Block + Block / 2, by * Block + Block / 2) + new Vector2(-0.05f, 0.05f);
-                var nearWater = design.Water.Distance(centre) < style.ShoreWidth + BlockReach;
-                var nearRoad = design.Roads.Distance(centre) < style.RoadReach + BlockReach;
-                if (nearWater || nearRoad) PaintBlock(pixels, bx, by, design, style, nearWater, nearRoad);
-            }
+                if (design.Roads.Distance(BlockCentre(bx, by)) < GroundStyle.RoadReach + BlockReach) PaintRoadBlock(pixels, bx, by, design, style);
         image.MarkChanged();
         return image;
     }
 
-    private static void PaintBlock(byte[] pixels, int bx, int by, TileDesign design, GroundStyle style, bool nearWater, bool nearRoad)
+    /// <summary>Tiles without fields whose water is one shared shape share one base.</summary>
+    private static byte[] Base(TileDesign design, GroundStyle style)
+    {
+        if (design.Fields.Count > 0) return PaintBase(design, style);
+        if (!SharedBases.TryGetValue((style, design.Water), out var pixels))
+        {
+            pixels = PaintBase(design, style);
+            SharedBases[(style, design.Water)] = pixels;
+        }
+        return pixels;
+    }
+
+    private static byte[] PaintBase(TileDesign design, GroundStyle style)
+    {
+        var pixels = (byte[])style.LandPixels.Clone();
+        if (design.Fields.Count > 0 && style is ICropStyle crops)
+            foreach (var field in design.Fields) PaintField(pixels, field, crops);
+        for (var by = 0; by < Blocks; by++)
+            for (var bx = 0; bx < Blocks; bx++)
+                if (design.Water.Distance(BlockCentre(bx, by)) < style.ShoreWidth + BlockReach) PaintWaterBlock(pixels, bx, by, design.Water, style);
+        return pixels;
+    }
+
+    private static Vector2 BlockCentre(int bx, int by) =>
+        new((bx + 0.5f) * Block / (float)GroundPixelsPerUnit - HalfPitch, HalfPitch - (by + 0.5f) * Block / (float)GroundPixelsPerUnit);
+
+    private static void PaintWaterBlock(byte[] pixels, int bx, int by, WaterShape water, GroundStyle style)
     {
         for (var y = by * Block; y < (by + 1) * Block; y++)
             for (var x = bx * Block; x < (bx + 1) * Block; x++)
             {
+                var distance = water.Distance(GroundStyle.PixelCentre(x, y));
+                if (distance >= style.ShoreWidth) continue;
                 var index = y * GroundPixels + x;
+                GroundStyle.Write(pixels, index, style.Waterside(GroundStyle.Read(pixels, index), distance, index));
+            }
+    }
+
+    private static void PaintRoadBlock(byte[] pixels, int bx, int by, TileDesign design, GroundStyle style)
+    {
+        var roads = design.Roads;
+        for (var y = by * Block; y < (by + 1) * Block; y++)
+            for (var x = bx * Block; x < (bx + 1) * Block; x++)
+            {
                 var p = GroundStyle.PixelCentre(x, y);
-                var colour = GroundStyle.Read(pixels, index);
-                var water = design.Water.Distance(p);
-                if (nearWater && water < style.ShoreWidth) colour = style.Waterside(colour, water, index);
-                if (nearRoad)
-                {
-                    var road = design.Roads.Distance(p, out var path, out var along);
-                    if (road < style.RoadReach)
-                        colour = water < BridgeReach
-                            ? style.Bridge(colour, p, road, path, along, design.Roads, index)
-                            : style.Road(colour, p, road, path, along, design.Roads, index);
-                }
+                var road = roads.Distance(p, out var nearest, out var along);
+                if (road >= GroundStyle.RoadReach) continue;
+                var index = y * GroundPixels + x;
+                var under = GroundStyle.Read(pixels, index);
+                ref readonly var path = ref roads.Path(nearest);
+                var colour = design.Water.Distance(p) < BridgeReach
+                    ? style.Bridge(under, p, road, path, along, roads, index)
+                    : style.Road(under, p, road, path, along, roads, index);
                 GroundStyle.Write(pixels, index, colour);
             }
     }

@@ -22,8 +22,8 @@ internal abstract class GroundStyle(WorldPalette palette)
     /// <summary>How far beyond the water's edge the shore look (mud, sand, beach) reaches.</summary>
     public abstract float ShoreWidth { get; }
 
-    /// <summary>How far from a road's centre line its look (kerbs, shadows) reaches.</summary>
-    public abstract float RoadReach { get; }
+    /// <summary>How far from a road's centre line its look (kerbs, railings, shadows) reaches.</summary>
+    public const float RoadReach = RoadHalfWidth + 1.35f;
 
     /// <summary>The bare land of every tile, RGBA, row 0 at the top.</summary>
     public byte[] LandPixels => _land ??= BakeColours(LandAt);
@@ -37,14 +37,15 @@ internal abstract class GroundStyle(WorldPalette palette)
     public virtual Vector3 Bridge(Vector3 under, Vector2 p, float distance, in RoadPath path, float along, RoadLayout roads, int index)
     {
         const float Rail = 0.7f;
-        var shade = 1f - 0.3f * (1f - SmoothStep(RoadHalfWidth + Rail, RoadHalfWidth + Rail + 1f, distance));
+        var shade = 1f - 0.3f * (1f - SmoothStep(RoadHalfWidth + Rail, RoadReach, distance));
         var colour = under * shade;
-        var plank = MathF.Floor(along / PlankPitch);
-        var seam = along / PlankPitch - plank;
+        var fromEdge = FromEdge(path, along);
+        var plank = MathF.Floor(fromEdge / PlankPitch);
+        var seam = fromEdge / PlankPitch - plank;
         var tone = 0.9f + 0.16f * TileNoise.Value(new Vector2(plank, 0f), 50, 3) + 0.08f * (Grain(index) - 0.5f);
         var dark = Rgb(Palette.WoodDark);
         var deck = Vector3.Lerp(Rgb(Palette.Wood) * tone, dark * 0.85f, 1f - SmoothStep(0.06f, 0.14f, seam));
-        var post = (along / (PlankPitch * 3f)) % 1f < 0.2f;
+        var post = (fromEdge / (PlankPitch * 3f)) % 1f < 0.2f;
         colour = Vector3.Lerp(colour, dark * (post ? 0.75f : 1f), Cover(distance - RoadHalfWidth - Rail - (post ? 0.15f : 0f)));
         return Vector3.Lerp(colour, deck, Cover(distance - RoadHalfWidth));
     }
@@ -106,6 +107,12 @@ internal abstract class GroundStyle(WorldPalette palette)
         var phase = (along + p / 4f) % p;
         return phase < p / 2f;
     }
+
+    /// <summary>
+    /// Distance along the road from the nearer tile edge it crosses: bridges only lie near edges, and
+    /// measured from there, planks and posts line up with the neighbour's.
+    /// </summary>
+    protected static float FromEdge(in RoadPath path, float along) => MathF.Min(along, path.ChainLength - along);
 
     /// <summary>True in the square where roads of a junction meet, where lane marks stop.</summary>
     protected static bool InJunction(RoadLayout roads, Vector2 p) =>

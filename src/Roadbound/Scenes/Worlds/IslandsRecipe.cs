@@ -9,8 +9,8 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>Islands: one island per tile in a turquoise sea, asphalt roads joined by bridges, palms and beach umbrellas; sea sparkle.</summary>
 internal sealed class IslandsRecipe : WorldRecipe
 {
-    /// <summary>Island half-size and corner rounding per variant.</summary>
-    private static readonly (float HalfSize, float Corner)[] Islands = [(19f, 9f), (18f, 12f)];
+    /// <summary>The island of each variant (half-size, corner rounding), one shape shared by every tile of the variant.</summary>
+    private static readonly IslandWater[] Islands = [new(19f, 9f), new(18f, 12f)];
 
     private readonly Lazy<DecorSet> _decor;
 
@@ -46,8 +46,7 @@ internal sealed class IslandsRecipe : WorldRecipe
     /// <summary>The straight run of a road is its bridge, from the shore to the edge.</summary>
     protected override float Stub(TileKey key) => WorldMetrics.HalfPitch - Islands[key.Variant].HalfSize;
 
-    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) =>
-        new IslandWater(Islands[key.Variant].HalfSize, Islands[key.Variant].Corner);
+    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) => Islands[key.Variant];
 
     private DecorSet CreateDecor()
     {
@@ -61,7 +60,7 @@ internal sealed class IslandsRecipe : WorldRecipe
             new DecorRule([ThingDrawing.Umbrella(p, 4), ThingDrawing.Umbrella(p, 5)], 1.1f, DecorPlace.Beach, 1, 2, Tall: false, 1f, 1f),
             new DecorRule([PlantDrawing.Bush(p, 6, p.Flower), PlantDrawing.Bush(p, 7, Color.FromHex("#ffd23f"))], 0.9f, DecorPlace.Inland, 2, 4, Tall: false),
             new DecorRule([ThingDrawing.Rock(p, 8, 0.55f)], 0.6f, DecorPlace.Beach, 1, 2, Tall: false),
-            new DecorRule([ThingDrawing.Rock(p, 9, 0.7f, foam: true), ThingDrawing.Rock(p, 10, 0.5f, foam: true)], 0.9f, DecorPlace.Sea, 1, 3, Tall: false),
+            new DecorRule([ThingDrawing.Rock(p, 9, 1.2f, foam: true), ThingDrawing.Rock(p, 10, 0.9f, foam: true)], 1.6f, DecorPlace.Sea, 1, 3, Tall: false),
         ]);
     }
 }

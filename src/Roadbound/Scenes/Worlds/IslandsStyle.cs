@@ -13,7 +13,6 @@ internal sealed class IslandsStyle(WorldPalette palette) : GroundStyle(palette)
     private float[]? _ripples;
 
     public override float ShoreWidth => 3.4f;
-    public override float RoadReach => RoadHalfWidth + 1.8f;
 
     protected override Vector3 LandAt(Vector2 p)
     {
@@ -53,8 +52,8 @@ internal sealed class IslandsStyle(WorldPalette palette) : GroundStyle(palette)
 
     public override Vector3 Bridge(Vector3 under, Vector2 p, float distance, in RoadPath path, float along, RoadLayout roads, int index)
     {
-        var shaded = under * (1f - 0.3f * (1f - SmoothStep(RoadHalfWidth + Rail, RoadHalfWidth + Rail + 1f, distance)));
-        var post = (along / 2.5f) % 1f < 0.16f;
+        var shaded = under * (1f - 0.3f * (1f - SmoothStep(RoadHalfWidth + Rail, RoadReach, distance)));
+        var post = (FromEdge(path, along) / 2.5f) % 1f < 0.16f;
         var rail = Rgb(Palette.RoadEdge) * (post ? 0.72f : 0.95f);
         shaded = Vector3.Lerp(shaded, rail, Cover(distance - RoadHalfWidth - Rail - (post ? 0.15f : 0f)));
         return Vector3.Lerp(shaded, Asphalt(p, distance, path, along, roads, index), Cover(distance - RoadHalfWidth));

@@ -35,16 +35,16 @@ internal static class PlantDrawing
     {
         var random = new GameRandom(seed);
         var turn = random.Range(0f, 1f);
-        var canvas = new DecorCanvas(5.6f);
-        var outer = Shapes.Star(Vector2.Zero, 2.1f, 1.35f, 11);
+        var canvas = new DecorCanvas(6.8f);
+        var outer = Shapes.Star(Vector2.Zero, 2.6f, 1.7f, 11);
         canvas.Shadow(palette, 0.55f, q => q.FillPolygon(outer, palette.TreeDark));
         var p = canvas.Painter;
         p.FillPolygon(outer, palette.TreeDark);
         using (p.Push(new Vector2(-0.1f, -0.12f), 1f, turn))
-            p.FillPolygon(Shapes.Star(Vector2.Zero, 1.6f, 1.05f, 9), palette.Tree);
+            p.FillPolygon(Shapes.Star(Vector2.Zero, 2f, 1.3f, 9), palette.Tree);
         using (p.Push(new Vector2(-0.18f, -0.2f), 1f, turn * 2f))
-            p.FillPolygon(Shapes.Star(Vector2.Zero, 0.95f, 0.6f, 7), palette.TreeLight);
-        p.FillCircle(new Vector2(-0.2f, -0.22f), 0.22f, Color.Lerp(palette.TreeLight, Color.White, 0.25f));
+            p.FillPolygon(Shapes.Star(Vector2.Zero, 1.2f, 0.75f, 7), Color.Lerp(palette.TreeLight, palette.GrassLight, 0.4f));
+        p.FillCircle(new Vector2(-0.2f, -0.22f), 0.26f, Color.Lerp(palette.TreeLight, Color.White, 0.3f));
         return canvas.ToSprite("Pine");
     }
 

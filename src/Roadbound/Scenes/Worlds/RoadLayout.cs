@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using static Roadbound.Scenes.Worlds.WorldMetrics;
 
 namespace Roadbound.Scenes.Worlds;
@@ -23,49 +24,52 @@ internal sealed class RoadLayout
         var northSouth = sides.Has(TileSides.North) && sides.Has(TileSides.South);
         var eastWest = sides.Has(TileSides.East) && sides.Has(TileSides.West);
 
-        if (count == 2 && !northSouth && !eastWest)
+        if (count == 2 && !northSouth && !eastWest) AddBend(sides, stub);
+        else
         {
-            AddBend(sides, stub);
-            return;
+            if (northSouth) AddThrough(TileSides.North);
+            if (eastWest) AddThrough(TileSides.East);
+            foreach (var side in TileSideDirections.All)
+                if (sides.Has(side) && !sides.Has(TileSideDirections.Opposite(side))) AddArm(side);
         }
-        if (northSouth) AddThrough(TileSides.North);
-        if (eastWest) AddThrough(TileSides.East);
-        foreach (var side in TileSideDirections.All)
-            if (sides.Has(side) && !sides.Has(TileSideDirections.Opposite(side))) AddArm(side);
     }
 
     public TileSides Sides { get; }
     public IReadOnlyList<RoadPath> Paths => _paths;
+
+    public ref readonly RoadPath Path(int index) => ref CollectionsMarshal.AsSpan(_paths)[index];
     public IReadOnlyList<SurfaceArea> Areas => _areas;
     public bool IsJunction => TileSideDirections.Count(Sides) > 2;
     public bool IsStraight => !IsJunction && (Sides == (TileSides.North | TileSides.South) || Sides == (TileSides.East | TileSides.West));
 
     /// <summary>Distance from the nearest centre line; roads of different chains blend with rounded corners.</summary>
-    public float Distance(Vector2 p, out RoadPath nearest, out float along)
+    /// <param name="nearest">Index of the nearest piece (see <see cref="Path"/>); <paramref name="along"/> is the position along its chain.</param>
+    public float Distance(Vector2 p, out int nearest, out float along)
     {
-        const float Rounding = 2.5f;
+        const float Rounding = 4f;
+        var paths = CollectionsMarshal.AsSpan(_paths);
         var best = float.MaxValue;
         var blended = float.MaxValue;
         var chainMin = float.MaxValue;
-        var chain = _paths[0].Chain;
-        nearest = _paths[0];
+        var chain = paths[0].Chain;
+        nearest = 0;
         along = 0f;
-        for (var i = 0; i < _paths.Count; i++)
+        for (var i = 0; i < paths.Length; i++)
         {
-            if (_paths[i].Chain != chain)
+            if (paths[i].Chain != chain)
             {
                 blended = SmoothMin(blended, chainMin, Rounding);
                 chainMin = float.MaxValue;
-                chain = _paths[i].Chain;
+                chain = paths[i].Chain;
             }
-            var d = _paths[i].Distance(p, out var a);
-            chainMin = MathF.Min(chainMin, d);
+            var d = paths[i].Distance(p, out var a);
+            if (d < chainMin) chainMin = d;
             if (d >= best) continue;
             best = d;
-            nearest = _paths[i];
+            nearest = i;
             along = a;
         }
-        return SmoothMin(blended, chainMin, Rounding);
+        return paths.Length == 1 || blended == float.MaxValue ? chainMin : SmoothMin(blended, chainMin, Rounding);
     }
 
     /// <summary>Distance from the nearest centre line.</summary>

@@ -55,24 +55,26 @@ internal readonly struct RoadPath
     }
 
     /// <summary>Distance from the centre line; <paramref name="along"/> is the chain position of the nearest point.</summary>
+    /// <remarks>Plain arithmetic: this runs for most pixels of every painted tile.</remarks>
     public float Distance(Vector2 p, out float along)
     {
         if (!IsArc)
         {
-            var ab = End - Start;
-            var t = Math.Clamp(Vector2.Dot(p - Start, ab) / ab.LengthSquared(), 0f, 1f);
+            float ax = Start.X, ay = Start.Y, bx = End.X - ax, by = End.Y - ay;
+            var t = ((p.X - ax) * bx + (p.Y - ay) * by) / (bx * bx + by * by);
+            t = t < 0f ? 0f : t > 1f ? 1f : t;
+            float dx = p.X - ax - bx * t, dy = p.Y - ay - by * t;
             along = ChainStart + t * Length;
-            return Vector2.Distance(p, Start + ab * t);
+            return MathF.Sqrt(dx * dx + dy * dy);
         }
 
-        var d = p - Centre;
-        var relative = (MathF.Atan2(d.Y, d.X) - StartAngle) * MathF.Sign(Sweep);
+        float cx = p.X - Centre.X, cy = p.Y - Centre.Y;
+        var relative = (MathF.Atan2(cy, cx) - StartAngle) * MathF.Sign(Sweep);
         relative -= MathF.Floor(relative / MathF.Tau) * MathF.Tau;
-        var span = MathF.Abs(Sweep);
-        if (relative <= span)
+        if (relative <= MathF.Abs(Sweep))
         {
             along = ChainStart + relative * Radius;
-            return MathF.Abs(d.Length() - Radius);
+            return MathF.Abs(MathF.Sqrt(cx * cx + cy * cy) - Radius);
         }
 
         // Past either end: the nearer end point.
