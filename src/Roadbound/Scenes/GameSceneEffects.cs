@@ -52,7 +52,7 @@ internal static class GameSceneEffects
     private static TextLabel PopUpLabel(string name, Transform parent, UiRect rect, Color colour)
     {
         var label = UiElement.Create(name, parent, rect).AddComponent<TextLabel>();
-        label.FontSize = 92f;
+        label.FontSize = 84f;
         label.Color = colour;
         label.RaycastTarget = false;
         return label;

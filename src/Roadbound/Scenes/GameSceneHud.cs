@@ -46,10 +46,10 @@ internal static class GameSceneHud
         manager.test = UiImage.Create("FreezeMarker", canvas, UiRect.At(UiRect.Bottom, 0f, 14f, 22f, 22f), Art.SoftCircle,
             Color.White.WithAlpha(0.35f)).GameObject;
 
-        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.TopLeft, 470f, -120f, 10f, 10f));
+        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.TopLeft, 560f, -190f, 10f, 10f));
         var popUps = anchor.AddComponent<PopUpUIHandler>();
-        popUps.maxHorizontalRange = 110f;
-        popUps.maxHverticalRange = 45f;
+        popUps.maxHorizontalRange = 90f;
+        popUps.maxHverticalRange = 35f;
         popUps.parentObject = anchor.GetComponent<RectTransform>()!;
         popUps.textTemplate = GameSceneEffects.PopUp;
         popUps.uiColours = [ui.Red, ui.Gold];

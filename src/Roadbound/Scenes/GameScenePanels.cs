@@ -13,7 +13,7 @@ internal static class GameScenePanels
 {
     public const int BackgroundOrder = 10;
     public const int PanelOrder = 12;
-    public const float CardY = -70f;
+    public const float CardY = -80f;
     private const float WideButtonHeight = 130f;
     private const float RoundButtonSize = 130f;
 
@@ -42,14 +42,14 @@ internal static class GameScenePanels
     private static Panel PausePanel(GameManager manager, Transform canvas, out SceneObject offline)
     {
         var ui = Palettes.Interface;
-        var panel = Card("PausePanel", canvas, 860f, 780f, "Paused");
+        var panel = Card("PausePanel", canvas, 860f, 820f, "Paused");
         var card = UiPanel.Card(panel);
-        WideButton("ResumeButton", card, 130f, ui.ButtonPrimary, "play", "Resume", manager.PauseInteraction);
-        WideButton("SettingsButton", card, -15f, ui.ButtonSecondary, "settings", "Settings", manager.TogglePauseAndSettings);
-        var menu = WideButton("PauseMainMenuButton", card, -160f, ui.ButtonWarning, "home", "Main Menu",
+        WideButton("ResumeButton", card, 165f, ui.ButtonPrimary, "play", "Resume", manager.PauseInteraction);
+        WideButton("SettingsButton", card, 25f, ui.ButtonSecondary, "settings", "Settings", manager.TogglePauseAndSettings);
+        var menu = WideButton("PauseMainMenuButton", card, -115f, ui.ButtonWarning, "home", "Main Menu",
             () => manager.LoadSceneTransition("MainMenu"));
         manager.pauseAffordabilityCounter = Badge(menu.Transform, 620f);
-        offline = Services(manager, card, -300f);
+        offline = Services(manager, card, -290f);
         return panel;
     }
 
