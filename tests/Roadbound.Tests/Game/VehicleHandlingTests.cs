@@ -75,6 +75,15 @@ public sealed class VehicleHandlingTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_vehicle_cruises_straight_at_a_gentle_throttle()
+    {
+        _car.AdjustInputVector(new Vector2(1f, 1f));
+        _car.GameObject.AddComponent<MainMenuMovement>();
+        _host.Step(2);
+        Assert.Equal(new Vector2(0f, 0.3f), new Vector2(_car.steeringInput, _car.accelerationInput));
+    }
+
+    [Fact]
     public void Driving_allocates_nothing()
     {
         _car.AdjustInputVector(new Vector2(1f, 1f));
