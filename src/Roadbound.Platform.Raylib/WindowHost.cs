@@ -5,6 +5,7 @@ using Roadbound.Platform.Raylib.Audio;
 using Roadbound.Platform.Raylib.Rendering;
 using Roadbound.Platform.Raylib.Text;
 using Roadbound.Platform.Runtime;
+using Roadbound.Platform.Services;
 
 namespace Roadbound.Platform.Raylib;
 
@@ -95,6 +96,7 @@ public sealed class WindowHost : IDisposable
         engine.Application.DataPath = dataDir;
         engine.Application.IsHeadless = false;
         engine.Application.Offline = options.Offline;
+        engine.Services = ServiceHub.CreateLocal(engine, ServiceConfigurationFile.LoadShipped());
         engine.Rendering.Fonts = FontLoader.LoadGameFonts();
         return new WindowHost(logFile, engine);
     }

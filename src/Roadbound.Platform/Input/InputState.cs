@@ -31,6 +31,9 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
 
+    /// <summary>Hides this frame's press of a key from everything that reads it later in the frame.</summary>
+    internal void ConsumeKeyDown(Key key) => _down[(int)key] = false;
+
     public float GetAxis(string name) => name == "Horizontal" ? (MathF.Abs(_horizontal) < DeadZone ? 0f : _horizontal) : 0f;
 
     internal void BeginFrame(float dt)

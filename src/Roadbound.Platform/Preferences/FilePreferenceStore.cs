@@ -13,47 +13,28 @@ public sealed class FilePreferenceStore : PreferenceStore
 {
     public const string FileName = "preferences.json";
 
-    private bool _saveFailing;
+    private readonly JsonDataFile _file;
 
     public FilePreferenceStore(string folder)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
-        Load();
+        _file = new JsonDataFile(FilePath, "progress");
+        var values = _file.Load(Parse);
+        if (values != null) Replace(values);
     }
 
     public string Folder { get; }
     public string FilePath { get; }
 
     /// <summary>Test hook: runs between the steps of a save ("written", "flushed").</summary>
-    internal Action<string>? SaveStepHook { get; set; }
-
-    public override void Save()
+    internal Action<string>? SaveStepHook
     {
-        var temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer);
-                SaveStepHook?.Invoke("written");
-                stream.Flush(flushToDisk: true);
-            }
-            SaveStepHook?.Invoke("flushed");
-            File.Move(temp, FilePath, overwrite: true);
-            if (_saveFailing) Log.Info($"Saving works again: {FilePath}");
-            _saveFailing = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (!_saveFailing)
-                Log.Error($"Cannot save progress to {FilePath} ({ex.Message}); keeping it in memory and trying again on the next save.");
-            _saveFailing = true;
-            TryDelete(temp);
-        }
+        get => _file.SaveStepHook;
+        set => _file.SaveStepHook = value;
     }
+
+    public override void Save() => _file.Save(Write);
 
     private void Write(Utf8JsonWriter writer)
     {
@@ -79,25 +60,6 @@ public sealed class FilePreferenceStore : PreferenceStore
         writer.WriteEndObject();
     }
 
-    private void Load()
-    {
-        TryDelete(FilePath + ".tmp");
-        if (!File.Exists(FilePath)) return;
-        try
-        {
-            var values = Parse(File.ReadAllBytes(FilePath));
-            Replace(values);
-        }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
-        {
-            SetAside($"it is damaged ({ex.Message})");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it cannot be read ({ex.Message})");
-        }
-    }
-
     private static Dictionary<string, PreferenceValue> Parse(byte[] bytes)
     {
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
@@ -119,31 +81,5 @@ public sealed class FilePreferenceStore : PreferenceStore
                 result[entry.Name] = PreferenceValue.Of(t.GetString()!);
         }
         return result;
-    }
-
-    private void SetAside(string why)
-    {
-        var aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(FilePath, aside, overwrite: false);
-            Log.Error($"The saved progress in {FilePath} was set aside as {Path.GetFileName(aside)} because {why}; starting from defaults.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The saved progress in {FilePath} is unusable because {why} and could not be set aside ({ex.Message}); starting from defaults.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is harmless; the next save replaces it.
-        }
     }
 }

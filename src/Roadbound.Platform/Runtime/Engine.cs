@@ -4,6 +4,7 @@ using Roadbound.Platform.Input.Actions;
 using Roadbound.Platform.Physics;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Services;
 
 namespace Roadbound.Platform.Runtime;
 
@@ -31,6 +32,7 @@ public sealed class Engine
     private int _objectHoles;
     private double _accumulator;
     private string? _pendingScene;
+    private ServiceHub? _services;
 
     public Engine(PreferenceStore preferences, IInputSource? input = null, IAudioBackend? audio = null, GameRandom? random = null)
     {
@@ -41,6 +43,7 @@ public sealed class Engine
         Invokes = new InvokeScheduler(this);
         Physics = new PhysicsWorld2D(this);
         Rendering = new RenderWorld(this);
+        Completions = new CompletionQueue(Clock);
         Current = this;
     }
 
@@ -59,6 +62,17 @@ public sealed class Engine
     public PhysicsWorld2D Physics { get; }
     public RenderWorld Rendering { get; }
     public ApplicationState Application { get; } = new();
+
+    /// <summary>Where service completions wait for the game loop.</summary>
+    public CompletionQueue Completions { get; }
+
+    /// <summary>Game services, analytics and advertising: the local ones with built-in defaults unless the host sets others.</summary>
+    public ServiceHub Services
+    {
+        get => _services ??= ServiceHub.CreateLocal(this, ServiceConfiguration.Defaults);
+        set => _services = value;
+    }
+
     internal InvokeScheduler Invokes { get; }
 
     public string ActiveSceneName { get; private set; } = "";
@@ -134,6 +148,7 @@ public sealed class Engine
         Rendering.UpdateInterface();
         Run(_update, Hooks.Update);
         Invokes.RunDue();
+        Completions.RunDue();
         Run(_lateUpdate, Hooks.LateUpdate);
         Run(_systemUpdate, Hooks.SystemUpdate);
         Audio.Update(dt);

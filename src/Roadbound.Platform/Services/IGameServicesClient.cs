@@ -1,0 +1,32 @@
+namespace Roadbound.Platform.Services;
+
+/// <summary>
+/// The platform's game services: sign-in, the server authorisation code, leaderboards,
+/// achievements and their built-in screens. Every completion runs on the game loop in a later frame.
+/// </summary>
+public interface IGameServicesClient
+{
+    /// <summary>Whether the client writes what it does to the log (never the authorisation code).</summary>
+    bool DebugLogEnabled { get; set; }
+
+    /// <summary>Makes this client the platform's active game-services provider.</summary>
+    void Activate();
+
+    void Authenticate(Action<SignInStatus> completed);
+
+    /// <summary>Asks for a server authorisation code; <paramref name="forceRefreshToken"/> asks for a fresh one.</summary>
+    void RequestServerSideAccess(bool forceRefreshToken, Action<string> completed);
+
+    void LoadScores(string leaderboardId, LeaderboardStart start, int rowCount, LeaderboardCollection collection,
+        LeaderboardTimeSpan timeSpan, Action<LeaderboardScoreData> completed);
+
+    void ReportScore(long score, string leaderboardId, Action<bool> completed);
+
+    void UnlockAchievement(string achievementId, Action<bool> completed);
+
+    /// <summary>Shows the built-in screen of every leaderboard.</summary>
+    void ShowLeaderboardUI();
+
+    /// <summary>Shows the built-in achievements screen.</summary>
+    void ShowAchievementsUI();
+}

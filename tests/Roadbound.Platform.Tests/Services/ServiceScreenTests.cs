@@ -1,0 +1,163 @@
+using Roadbound.Platform.Input;
+using Roadbound.Platform.Interface;
+using Roadbound.Platform.Runtime;
+using Roadbound.Platform.Services;
+
+namespace Roadbound.Platform.Tests.Services;
+
+public sealed class ServiceScreenTests
+{
+    [Fact]
+    public void The_leaderboard_screen_ranks_rivals_and_the_player_and_highlights_the_player()
+    {
+        using var rig = new ServiceRig();
+        rig.SignIn();
+        rig.Complete<bool>(done => rig.Games.ReportScore(400, "board-farm", done));
+
+        rig.Games.ShowLeaderboardUI();
+        rig.Host.Step();
+
+        var screen = rig.Games.OpenScreen!.GameObject;
+        Assert.True(screen.KeepAcrossLoads);
+        Assert.True(screen.GetComponent<Canvas>()!.SortingOrder >= ServiceScreen.SortingOrder);
+        var rows = ServiceRig.Find(screen, "Rows")!;
+        Assert.Equal(LocalRivalCount + 1, rows.Transform.ChildCount);
+        var player = ServiceRig.Find(rows, "PlayerRow")!;
+        var texts = ServiceRig.Texts(player);
+        Assert.Contains("400", texts);
+        var rank = int.Parse(texts[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(rank, RowIndex(rows, player) + 1);
+        Assert.Contains("Farmland", ServiceRig.Texts(screen));
+        Assert.Contains("Forest", ServiceRig.Texts(screen));
+    }
+
+    [Fact]
+    public void A_tab_shows_its_own_board_and_the_player_without_a_score_comes_last()
+    {
+        using var rig = new ServiceRig();
+        rig.SignIn();
+        rig.Complete<bool>(done => rig.Games.ReportScore(400, "board-farm", done));
+        rig.Games.ShowLeaderboardUI();
+        rig.Host.Step();
+        var screen = rig.Games.OpenScreen!.GameObject;
+
+        rig.Click(ServiceRig.Find(screen, "Tab1")!);
+        rig.Host.Step();
+
+        var rows = ServiceRig.Find(screen, "Rows")!;
+        var player = ServiceRig.Find(rows, "PlayerRow")!;
+        Assert.Equal(rows.Transform.ChildCount - 1, RowIndex(rows, player));
+        Assert.Contains("no score yet", ServiceRig.Texts(player));
+    }
+
+    [Fact]
+    public void The_achievements_screen_shows_locked_and_unlocked_achievements()
+    {
+        using var rig = new ServiceRig();
+        rig.SignIn();
+        rig.Games.ShowAchievementsUI();
+        rig.Host.Step();
+        Assert.NotNull(ServiceRig.Find(rig.Games.OpenScreen!.GameObject, "Locked"));
+
+        rig.Complete<bool>(done => rig.Games.UnlockAchievement("ach-hay", done));
+        rig.Games.ShowAchievementsUI();
+        rig.Host.Step();
+
+        var screen = rig.Games.OpenScreen!.GameObject;
+        Assert.NotNull(ServiceRig.Find(screen, "Unlocked"));
+        Assert.Contains("The Hayrider", ServiceRig.Texts(screen));
+        Assert.Single(Screens(rig));
+    }
+
+    [Fact]
+    public void Escape_closes_the_screen_and_does_not_reach_the_game_underneath()
+    {
+        using var rig = new ServiceRig();
+        rig.SignIn();
+        var probe = new SceneObject("Game").AddComponent<EscapeProbe>();
+        rig.Games.ShowLeaderboardUI();
+        rig.Host.Step();
+
+        rig.Host.Input.Press(Key.Escape);
+        rig.Host.Step();
+        rig.Host.Input.Release(Key.Escape);
+        rig.Host.Step();
+
+        Assert.Null(rig.Games.OpenScreen);
+        Assert.Empty(Screens(rig));
+        Assert.Equal(0, probe.Presses);
+    }
+
+    [Fact]
+    public void The_close_button_closes_the_screen_and_the_screen_outlives_a_scene_load()
+    {
+        using var rig = new ServiceRig();
+        rig.Host.Engine.RegisterScene("Next", static () => { });
+        rig.SignIn();
+        rig.Games.ShowLeaderboardUI();
+        rig.Host.Engine.LoadScene("Next");
+        rig.Host.Step(2);
+        var screen = rig.Games.OpenScreen!;
+
+        rig.Click(ServiceRig.Find(screen.GameObject, "CloseButton")!);
+
+        Assert.False(screen.IsOpen);
+        Assert.Empty(Screens(rig));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_screen_asked_for_during_a_sign_in_opens_only_if_that_sign_in_succeeds(bool online, bool opens)
+    {
+        using var rig = new ServiceRig(offline: !online);
+        rig.Games.Authenticate(static _ => { });
+        rig.Games.ShowLeaderboardUI();
+        Assert.Null(rig.Games.OpenScreen);
+
+        rig.Host.Step(2);
+
+        Assert.Equal(opens, rig.Games.OpenScreen != null);
+    }
+
+    [Fact]
+    public void A_screen_asked_for_by_nobody_signed_in_does_not_open()
+    {
+        using var rig = new ServiceRig();
+        using var log = Log.Capture();
+        rig.Games.ShowAchievementsUI();
+        rig.Host.Step(2);
+
+        Assert.Null(rig.Games.OpenScreen);
+        Assert.Contains(log.Lines, l => l.Message == "The achievements screen needs a signed-in player.");
+    }
+
+    private const int LocalRivalCount = 7;
+
+    private static int RowIndex(SceneObject rows, SceneObject row)
+    {
+        for (var i = 0; i < rows.Transform.ChildCount; i++)
+            if (rows.Transform.GetChild(i).GameObject == row) return i;
+        return -1;
+    }
+
+    private static List<ServiceScreen> Screens(ServiceRig rig)
+    {
+        var screens = new List<ServiceScreen>();
+        rig.Host.Engine.ForEachObject(o =>
+        {
+            if (o.GetComponent<ServiceScreen>() is { } s) screens.Add(s);
+        });
+        return screens;
+    }
+
+    private sealed class EscapeProbe : Behaviour
+    {
+        public int Presses;
+
+        protected internal override void Update()
+        {
+            if (Platform.Input.Input.GetKeyDown(Key.Escape)) Presses++;
+        }
+    }
+}
