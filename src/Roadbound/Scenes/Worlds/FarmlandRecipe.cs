@@ -61,11 +61,11 @@ internal sealed class FarmlandRecipe : WorldRecipe
         [
             new DecorRule([ThingDrawing.Roof(p, barn: true), ThingDrawing.Roof(p, barn: false)], 4.2f, DecorPlace.Meadow, 0, 1, Tall: true, 1f, 1f),
             new DecorRule([PlantDrawing.LeafyTree(p, 1), PlantDrawing.LeafyTree(p, 2), PlantDrawing.LeafyTree(p, 3)], 2.3f, DecorPlace.Meadow, 3, 7, Tall: true, 0.8f, 1.2f, 0.9f),
-            new DecorRule([ThingDrawing.HayBale(p)], 0.8f, DecorPlace.Wheat, 0, 4, Tall: false),
+            new DecorRule([ThingDrawing.HayBale(p, across: true), ThingDrawing.HayBale(p, across: false)], 0.9f, DecorPlace.Wheat, 0, 4, Tall: false),
             new DecorRule([PlantDrawing.Reeds(p, 4), PlantDrawing.Reeds(p, 5)], 0.7f, DecorPlace.Waterside, 3, 7, Tall: false, Spacing: 0.8f),
             new DecorRule([PlantDrawing.Bush(p, 6, null), PlantDrawing.Bush(p, 7, p.Flower)], 0.9f, DecorPlace.Meadow, 3, 6, Tall: false),
             new DecorRule([PlantDrawing.Flowers(p, 8), PlantDrawing.Flowers(p, 9)], 0.9f, DecorPlace.Meadow, 2, 5, Tall: false),
-            new DecorRule([ThingDrawing.Rock(p, 10, 0.6f), ThingDrawing.Rock(p, 11, 0.5f)], 0.7f, DecorPlace.Meadow, 1, 3, Tall: false),
+            new DecorRule([ThingDrawing.Rock(p, 10, 0.8f), ThingDrawing.Rock(p, 11, 0.65f)], 0.9f, DecorPlace.Meadow, 0, 2, Tall: false),
         ]);
     }
 }

@@ -29,7 +29,7 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
         var id = (field.Kind, field.RowsUpright);
         if (!_crops.TryGetValue(id, out var pixels))
         {
-            pixels = BakeColours(p => Crop(field.Kind, field.RowsUpright, p));
+            pixels = BakeColours((p, index) => Crop(field.Kind, field.RowsUpright, p, Grain(index)));
             _crops[id] = pixels;
         }
         return pixels;
@@ -66,11 +66,10 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
         return Vector3.Lerp(trodden, dirt, Cover(distance - edge));
     }
 
-    private Vector3 Crop(FieldKind kind, bool upright, Vector2 p)
+    private Vector3 Crop(FieldKind kind, bool upright, Vector2 p, float grain)
     {
         var across = upright ? p.X : p.Y;
         var along = upright ? p.Y : p.X;
-        var grain = TileNoise.Value(p, 100, 41);
         switch (kind)
         {
             case FieldKind.Wheat:

@@ -90,12 +90,15 @@ internal abstract class GroundStyle(WorldPalette palette)
         return table;
     }
 
-    protected static byte[] BakeColours(Func<Vector2, Vector3> at)
+    protected static byte[] BakeColours(Func<Vector2, Vector3> at) => BakeColours((p, _) => at(p));
+
+    /// <summary>As <see cref="BakeColours(Func{Vector2, Vector3})"/>, with the pixel's index for reading other tables.</summary>
+    protected static byte[] BakeColours(Func<Vector2, int, Vector3> at)
     {
         var table = new byte[GroundPixels * GroundPixels * 4];
         for (var y = 0; y < GroundPixels; y++)
             for (var x = 0; x < GroundPixels; x++)
-                Write(table, y * GroundPixels + x, at(PixelCentre(x, y)));
+                Write(table, y * GroundPixels + x, at(PixelCentre(x, y), y * GroundPixels + x));
         return table;
     }
 

@@ -41,15 +41,22 @@ internal static class ThingDrawing
         return canvas.ToSprite("Rock");
     }
 
-    /// <summary>A round bale of hay seen from above, rolled in rings.</summary>
-    public static Sprite HayBale(WorldPalette palette)
+    /// <summary>A square bale of straw tied with two strings, lying along or across the rows.</summary>
+    public static Sprite HayBale(WorldPalette palette, bool across)
     {
-        var canvas = new DecorCanvas(2.2f);
-        canvas.Shadow(palette, 0.2f, q => q.FillCircle(Vector2.Zero, 0.75f, Color.Black));
+        var size = across ? new Vector2(1.7f, 1.05f) : new Vector2(1.05f, 1.7f);
+        var corner = -size / 2f;
+        var canvas = new DecorCanvas(2.6f);
+        canvas.Shadow(palette, 0.22f, q => q.FillRoundedRect(corner.X, corner.Y, size.X, size.Y, 0.15f, Color.Black));
         var p = canvas.Painter;
-        p.FillCircle(Vector2.Zero, 0.75f, palette.Field);
-        foreach (var radius in new[] { 0.58f, 0.4f, 0.22f }) p.StrokeCircle(Vector2.Zero, radius, 0.07f, palette.FieldDark);
-        p.FillCircle(new Vector2(-0.25f, -0.28f), 0.16f, Color.Lerp(palette.Field, Color.White, 0.4f).WithAlpha(0.7f));
+        p.FillRoundedRect(corner.X, corner.Y, size.X, size.Y, 0.15f, Color.Lerp(palette.Field, palette.Wood, 0.25f));
+        p.FillRoundedRect(corner.X + 0.08f, corner.Y + 0.08f, size.X - 0.2f, size.Y - 0.2f, 0.1f, palette.Field);
+        for (var i = 1; i < 3; i++)
+        {
+            var t = i / 3f;
+            if (across) p.Line(new Vector2(corner.X + size.X * t, corner.Y), new Vector2(corner.X + size.X * t, -corner.Y), 0.07f, palette.WoodDark);
+            else p.Line(new Vector2(corner.X, corner.Y + size.Y * t), new Vector2(-corner.X, corner.Y + size.Y * t), 0.07f, palette.WoodDark);
+        }
         return canvas.ToSprite("HayBale");
     }
 
