@@ -7,13 +7,14 @@ namespace Roadbound;
 /// <summary>The game: its scenes and where it starts.</summary>
 public sealed class RoadboundGame : IGame
 {
-    public string StartScene => GameScene.Name;
+    public string StartScene => SplashScene.Name;
 
     public void Configure(Engine engine, GameOptions options)
     {
         // One set of data assets for the whole game, shared by every scene.
         var assets = new GameAssets();
         engine.RegisterScene(GameScene.Name, () => GameScene.Build(assets));
-        engine.RegisterScene("MainMenu", () => GameSceneMenuPlaceholder.Build(assets));
+        engine.RegisterScene(SplashScene.Name, () => SplashScene.Build(SplashScene.LogoClip()));
+        engine.RegisterScene(MainMenuScene.Name, () => MainMenuScene.Build(assets));
     }
 }

@@ -1,0 +1,30 @@
+using Roadbound.Content;
+using Roadbound.Menu;
+using Roadbound.Platform.Interface;
+using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Runtime;
+using Roadbound.Scenes.Ui;
+
+namespace Roadbound.Scenes;
+
+/// <summary>The extras panel: the leaderboards, the achievements and the privacy policy.</summary>
+internal static class MainMenuExtras
+{
+    /// <summary>The panel and the two buttons that need the game services, for their offline marks.</summary>
+    public static (Panel Panel, Transform Leaderboard, Transform Achievements) Create(Transform canvas, MainMenuController menu)
+    {
+        var ui = Palettes.Interface;
+        var panel = MainMenuLook.Card("ExtrasPanel", canvas, 1000f, 780f, "Extras", menu.ToggleExtras);
+        var card = UiPanel.Card(panel);
+        var board = Wide("LeaderboardButton", card, 150f, ui.ButtonSecondary, "leaderboard", "Leaderboards", menu.DisplayLeaderboardUI);
+        var trophies = Wide("AchievementsButton", card, -10f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
+        Wide("PrivacyButton", card, -170f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
+        ShadowLabel.Create("Credits", card, UiRect.At(UiRect.Bottom, 0f, 30f, 900f, 60f), "Every picture and sound made in code", 34f,
+            ui.Silver);
+        return (panel, board.Transform, trophies.Transform);
+    }
+
+    private static Button Wide(string name, Transform card, float y, Color colour, string icon, string caption, Action action) =>
+        UiButton.CreateLabelled(name, card, UiRect.Centred(0f, y, 640f, 140f), Art.Button, colour, Art.Icon(icon), caption,
+            GameScene.Clicked(action));
+}

@@ -1,0 +1,140 @@
+using Roadbound.Content;
+using Roadbound.Data;
+using Roadbound.Menu;
+using Roadbound.Platform.Runtime;
+using Roadbound.Scenes.Ui;
+
+namespace Roadbound.Scenes;
+
+/// <summary>
+/// The menu scene: the data-manager object, the backdrop, and the menu controller with its
+/// panels, authored section by section in the controller's field order.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    public static MainMenuController Build(GameAssets assets)
+    {
+        DataManagerObject.Create(assets);
+        AudioManagerObject.Create();
+        MainMenuBackdrop.Create();
+
+        var root = new SceneObject("MainMenuController");
+        var menu = root.AddComponent<MainMenuController>();
+        root.AddComponent<MenuKeys>().menu = menu;
+        var canvas = UiElement.Canvas("MenuCanvas", MainMenuLook.PanelOrder).Transform;
+
+        GameProperties(menu);
+        var (hub, storeNote, extras) = ButtonProperties(menu, canvas);
+        CurrencyTextObjects(menu, hub);
+        Animators(menu);
+        OfflineModeButtons(menu, hub, storeNote, extras);
+        LevelProperties(menu, assets, hub);
+        var stand = GarageProperties(menu, assets);
+        GarageButtons(menu, hub);
+        GarageImageProperties(menu, stand);
+        SettingButtons(menu);
+        ExtraProperties(menu);
+        return menu;
+    }
+
+    private static void GameProperties(MainMenuController menu) => menu.gold = 0;
+
+    /// <summary>The six panels: the main panel open, the five others closed behind it.</summary>
+    private static (MainMenuHub Hub, SceneObject StoreNote, (Transform Leaderboard, Transform Achievements) Extras) ButtonProperties(
+        MainMenuController menu, Transform canvas)
+    {
+        var hub = MainMenuHubPanel.Create(menu, canvas);
+        menu.mainMenuPanel = hub.Panel;
+        var store = MainMenuStore.Create(canvas, menu);
+        menu.storePanel = store.Panel;
+        menu.worldsPanel = MainMenuWorlds.Create(canvas, menu);
+        menu.garagePanel = MainMenuGarage.Create(canvas, menu);
+        menu.settingsPanel = MainMenuLook.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings",
+            menu.ToggleSettings);
+        var extras = MainMenuExtras.Create(canvas, menu);
+        menu.extrasPanel = extras.Panel;
+        return (hub, store.OfflineNote, (extras.Leaderboard, extras.Achievements));
+    }
+
+    /// <summary>The balance on the main panel and on every panel that spends it.</summary>
+    private static void CurrencyTextObjects(MainMenuController menu, MainMenuHub hub) =>
+        menu.currencyPanels =
+        [
+            hub.Coins,
+            MainMenuLook.CardCoinPill("StoreCoins", menu.storePanel),
+            MainMenuLook.CardCoinPill("WorldsCoins", menu.worldsPanel),
+            MainMenuLook.CardCoinPill("GarageCoins", menu.garagePanel),
+        ];
+
+    private static void Animators(MainMenuController menu) => menu.sceneTransitionUI = MainMenuTransition.Create();
+
+    /// <summary>Marks on what needs the game services, and the store's note, shown while signed out.</summary>
+    private static void OfflineModeButtons(MainMenuController menu, MainMenuHub hub, SceneObject storeNote,
+        (Transform Leaderboard, Transform Achievements) extras) =>
+        menu.offlineButtons =
+        [
+            MainMenuLook.OfflineMark("FreeCoinsOffline", hub.FreeCoins),
+            storeNote,
+            MainMenuLook.OfflineMark("LeaderboardOffline", extras.Leaderboard),
+            MainMenuLook.OfflineMark("AchievementsOffline", extras.Achievements),
+        ];
+
+    private static void LevelProperties(MainMenuController menu, GameAssets assets, MainMenuHub hub)
+    {
+        menu.levelList = assets.Levels;
+        menu.currentLevel = LevelTypes.Farmland;
+        menu.highlightedMenuLevel = LevelTypes.Farmland;
+        MainMenuWorlds.Fill(menu);
+        menu.worldsIndicator = MainMenuLook.Badge("WorldsBadge", hub.Worlds, Art.Icon("star"), Palettes.Interface.Gold, 84f);
+    }
+
+    /// <summary>Returns the stand the vehicle's picture goes on.</summary>
+    private static Transform GarageProperties(MainMenuController menu, GameAssets assets)
+    {
+        // The same assets as the save store's: the active vehicle is matched by identity.
+        menu.vehicleList = assets.Vehicles;
+        menu.activeVehicle = MenuVehicle.Tractor;
+        menu.enabledVehicleMenu = MenuVehicle.Tractor;
+        return MainMenuGarage.Showroom(menu);
+    }
+
+    private static void GarageButtons(MainMenuController menu, MainMenuHub hub)
+    {
+        MainMenuGarage.UpgradeRows(menu);
+        menu.affordIndiactor = MainMenuLook.Badge("AffordableBadge", hub.Garage, Art.Badge, Platform.Rendering.Color.White);
+    }
+
+    private static void GarageImageProperties(MainMenuController menu, Transform stand)
+    {
+        menu.tractorImage = Art.Vehicle(MenuVehicle.Tractor);
+        menu.carImage = Art.Vehicle(MenuVehicle.Car);
+        menu.busImage = Art.Vehicle(MenuVehicle.Bus);
+        menu.motorbikeImage = Art.Vehicle(MenuVehicle.Motorbike);
+        menu.vehicleImage = MainMenuGarage.VehicleImage(stand, menu.tractorImage);
+    }
+
+    private static void SettingButtons(MainMenuController menu)
+    {
+        menu.activeIcon = Art.Icon("on");
+        menu.inactiveIcon = Art.Icon("off");
+        var grid = SettingsGrid.Create(Ui.UiPanel.Card(menu.settingsPanel), menu.activeIcon,
+            setting => GameScene.Clicked(() => menu.ToggleDataManagerSettings(setting))(), GameScene.Clicked(menu.CycleThroughSettingTypes));
+        menu.dayNightButtonIndicator = grid.Indicators[0];
+        menu.particleButtonIndicator = grid.Indicators[1];
+        menu.screenShakeButtonIndicator = grid.Indicators[2];
+        menu.musicButtonIndicator = grid.Indicators[3];
+        menu.soundFXButtonIndicator = grid.Indicators[4];
+        menu.animationsButtonIndicator = grid.Indicators[5];
+        menu.currentSettingState = grid.Summary;
+    }
+
+    /// <summary>Purchases celebrate over the panels, below the fade.</summary>
+    private static void ExtraProperties(MainMenuController menu)
+    {
+        menu.confettiParticleContainer = MainMenuConfetti.Burst;
+        var canvas = UiElement.Canvas("ConfettiCanvas", MainMenuLook.ConfettiOrder);
+        menu.confettiParent = UiElement.Create("ConfettiParent", canvas.Transform, UiRect.Fill);
+    }
+}
