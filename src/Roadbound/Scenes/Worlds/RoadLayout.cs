@@ -40,7 +40,6 @@ internal sealed class RoadLayout
     public ref readonly RoadPath Path(int index) => ref CollectionsMarshal.AsSpan(_paths)[index];
     public IReadOnlyList<SurfaceArea> Areas => _areas;
     public bool IsJunction => TileSideDirections.Count(Sides) > 2;
-    public bool IsStraight => !IsJunction && (Sides == (TileSides.North | TileSides.South) || Sides == (TileSides.East | TileSides.West));
 
     /// <summary>Distance from the nearest centre line; roads of different chains blend with rounded corners.</summary>
     /// <param name="nearest">Index of the nearest piece (see <see cref="Path"/>); <paramref name="along"/> is the position along its chain.</param>

@@ -32,5 +32,6 @@ internal static class WorldMetrics
     public const int SeaDetailOrder = 1;
     public const int LowDecorOrder = 2;
     public const int TallDecorOrder = 3;
-    public const int AmbientOrder = 40;
+    /// <summary>Above the vehicle (40), below the flyers (58).</summary>
+    public const int AmbientOrder = 45;
 }
