@@ -21,7 +21,7 @@ public class Image : Graphic
     internal override void Paint(DrawList list, in PaintArgs args)
     {
         var color = args.Shade(this, Color);
-        if (color.A <= 0f) return;
+        if (args.Skips(color)) return;
         var sprite = Sprite;
         if (sprite == null)
         {

@@ -23,6 +23,9 @@ internal readonly struct PaintArgs(Matrix3x2 toScreen, Rect rect, float alpha, S
         q.Stencil = Stencil;
     }
 
+    /// <summary>Nothing to add for an invisible colour, unless the quads mark a mask's shape.</summary>
+    public bool Skips(Color color) => color.A <= 0f && Stencil.Operation == StencilOperation.Keep;
+
     /// <summary>A graphic's colour with its button tint and the panels' fade.</summary>
     public Color Shade(Graphic graphic, Color color)
     {

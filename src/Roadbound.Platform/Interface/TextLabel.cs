@@ -42,7 +42,7 @@ public sealed class TextLabel : Graphic
     internal override void Paint(DrawList list, in PaintArgs args)
     {
         var color = args.Shade(this, Color);
-        if (color.A <= 0f || _text.Length == 0) return;
+        if (args.Skips(color) || _text.Length == 0) return;
         var face = args.Fonts.For(Bold);
         Layout.Update(_text, FontSize, Alignment, LineSpacing, args.Rect, face);
         var glyphs = Layout.Glyphs;

@@ -12,7 +12,8 @@ public sealed class MaskTests : IDisposable
     public void A_mask_marks_its_shape_its_children_test_against_it_and_it_takes_its_mark_back()
     {
         var mask = _ui.Element("Mask", new Vector2(960f, 540f), new Vector2(300f, 300f));
-        mask.AddComponent<Image>();
+        // An invisible masking image still marks its area.
+        mask.AddComponent<Image>().Color = Color.Clear;
         mask.AddComponent<Mask>().ShowMaskGraphic = false;
         _ui.Element("Inside", new Vector2(150f, 150f), new Vector2(600f, 600f), mask.Transform).AddComponent<Image>();
         var cutout = _ui.Element("Cutout", new Vector2(150f, 150f), new Vector2(600f, 600f), mask.Transform).AddComponent<Image>();

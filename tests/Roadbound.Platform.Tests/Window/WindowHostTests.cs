@@ -23,7 +23,8 @@ public sealed class WindowHostTests : IDisposable
         var shot = Capture(new WindowScene());
 
         Assert.True(DistinctColours(shot) >= 8, "the picture should be more than a few flat colours");
-        AssertNear(WindowScene.Blue, At(shot, WindowScene.OverlapPixel));
+        AssertNear(WindowScene.Blue, At(shot, WindowScene.Pixel(WindowScene.Overlap, 1280, 720)));
+        AssertNear(WindowScene.Yellow, At(shot, WindowScene.Pixel(WindowScene.Repainted, 1280, 720)));
         AssertNear(Color.White, At(shot, WindowScene.ParticlePixel));
         AssertNear(WindowScene.Ground, At(shot, WindowScene.HolePixel));
         AssertNear(WindowScene.Ground * new Color(0.4f, 0.4f, 0.4f), At(shot, WindowScene.OverlayPixel));
@@ -43,6 +44,19 @@ public sealed class WindowHostTests : IDisposable
         var expected = ColorGradingMath.Apply(WindowScene.Ground, grading);
         AssertNear(expected, At(shot, WindowScene.HolePixel));
         Assert.True(Math.Abs(expected.B - WindowScene.Ground.B) > 0.05f, "the grading should visibly move the colour");
+        // The interface is drawn after the grading: its white bar stays white.
+        AssertNear(Color.White, At(shot, new Vector2(WindowScene.LabelPixels.X - 60f, WindowScene.LabelPixels.Y + 10f)));
+    }
+
+    [Theory]
+    [InlineData(720, 720)]
+    [InlineData(1000, 600)]
+    public void The_world_keeps_its_height_and_its_width_follows_the_window(int width, int height)
+    {
+        if (!HasDisplay) return;
+        var shot = Capture(new WindowScene(), width, height);
+        AssertNear(WindowScene.Blue, At(shot, WindowScene.Pixel(WindowScene.Overlap, width, height)));
+        AssertNear(WindowScene.Red, At(shot, WindowScene.Pixel(WindowScene.RedOnly, width, height)));
     }
 
     [Fact]
@@ -75,14 +89,14 @@ public sealed class WindowHostTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private PixelImage Capture(WindowScene scene)
+    private PixelImage Capture(WindowScene scene, int width = 1280, int height = 720)
     {
         var path = Path.Combine(_folder, "shot.png");
-        var options = new GameOptions { DataDir = _folder, Width = 1280, Height = 720, Screenshot = path, ScreenshotAfter = 0.3f };
+        var options = new GameOptions { DataDir = _folder, Width = width, Height = height, Screenshot = path, ScreenshotAfter = 0.3f };
         Assert.Equal(0, WindowHost.Run(scene, options));
         var shot = Screenshot.Load(path);
         Assert.NotNull(shot);
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Equal((width, height), (shot.Width, shot.Height));
         return shot;
     }
 

@@ -10,7 +10,8 @@ namespace Roadbound.Platform.Tests.Window;
 
 /// <summary>
 /// A small scene for the window checks: a camera over green ground, two overlapping squares whose
-/// sorting order beats their creation order, white particles, an interface bar with text, a
+/// sorting order beats their creation order, a picture repainted
+/// while shown, white particles, an interface bar with text, a
 /// button, a closed magenta panel, and a darkening overlay with a hole cut by a mask. Places are
 /// in pixels of a 1280 × 720 window (the canvas scale there is 2/3).
 /// </summary>
@@ -22,8 +23,13 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
     public static readonly Color Magenta = new(1f, 0f, 1f);
     public static readonly Color Ink = new(0.1f, 0.1f, 0.15f);
 
-    /// <summary>Where the blue square (order 1, made first) overlaps the red one (order 0).</summary>
-    public static readonly Vector2 OverlapPixel = new(400, 504);
+    /// <summary>World points where the blue square (order 1, made first) overlaps the red one (order 0), and where only red shows.</summary>
+    public static readonly Vector2 Overlap = new(-3.33f, -2f);
+    public static readonly Vector2 RedOnly = new(-4.7f, -2f);
+
+    /// <summary>A sprite whose picture turns yellow after a few frames.</summary>
+    public static readonly Vector2 Repainted = new(-6f, 3f);
+    public static readonly Color Yellow = new(1f, 0.85f, 0.1f);
 
     /// <summary>Where the white particles gather (emitted in place, above the ground).</summary>
     public static readonly Vector2 ParticlePixel = new(928, 216);
@@ -54,6 +60,7 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
         AddSprite("Ground", Ground, Vector2.Zero, 40f, -10);
         AddSprite("Blue", Blue, new Vector2(-3.5f, -2f), 2f, 1);
         AddSprite("Red", Red, new Vector2(-4f, -2f), 2f, 0);
+        AddSprite("Repainted", Color.White, Repainted, 2f, 0).GameObject.AddComponent<Repaint>();
         var sparks = new SceneObject("Sparks").AddComponent<ParticleEmitter>();
         sparks.Transform.Position = new Vector3(4f, 2f, 0f);
         (sparks.StartSpeed, sparks.StartSize, sparks.StartLifetime, sparks.RateOverTime) = (0f, 1.5f, 100f, 60f);
@@ -92,15 +99,19 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
         overlay.Material = cutout;
     }
 
-    private static void AddSprite(string name, Color color, Vector2 position, float size, int order)
+    /// <summary>The window pixel of a world point: the view is 10 units high, centred on the origin.</summary>
+    public static Vector2 Pixel(Vector2 world, int width, int height) => new(width / 2f + world.X * height / 10f, height / 2f - world.Y * height / 10f);
+
+    private static SpriteRenderer AddSprite(string name, Color color, Vector2 position, float size, int order)
     {
         var image = new PixelImage(4, 4);
-        image.Fill(Color.White);
+        image.Fill(name == "Repainted" ? Red : Color.White);
         var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();
         renderer.Sprite = new Sprite(name, image, pixelsPerUnit: 4f / size);
         renderer.Color = color;
         renderer.SortingOrder = order;
         renderer.Transform.Position = new Vector3(position, 0f);
+        return renderer;
     }
 
     private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -111,6 +122,15 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return obj;
+    }
+
+    /// <summary>Paints its sprite's picture over once it has been drawn (the first frame uploads it).</summary>
+    private sealed class Repaint : Behaviour
+    {
+        protected internal override void Update()
+        {
+            if (Time.FrameCount == 2) GetComponent<SpriteRenderer>()!.Sprite!.Image.Fill(Yellow);
+        }
     }
 
     /// <summary>A white rounded rectangle whose corners keep their size when stretched.</summary>
