@@ -41,8 +41,8 @@ internal static class MainMenuConfetti
     {
         var size = RandomRange.Range(26f, 44f);
         var piece = UiImage.Create("Confetti" + index, parent, UiRect.Centred(0f, 0f, size, size), Art.Confetti(index), Color.White).GameObject;
-        var angle = RandomRange.Range(-70f, 70f) * MathF.PI / 180f;
-        var launch = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * RandomRange.Range(700f, 1500f);
+        var angle = RandomRange.Range(-80f, 80f) * MathF.PI / 180f;
+        var launch = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * RandomRange.Range(900f, 2000f);
         var fall = RandomRange.Range(260f, 420f);
         var sway = RandomRange.Range(20f, 60f);
         var phase = RandomRange.Range(0f, 6.3f);
