@@ -53,6 +53,20 @@ public sealed class CollectibleTests : IDisposable
         return handler;
     });
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 4)]
+    [InlineData(12, 6)]
+    [InlineData(13, 5)]
+    public void A_tile_takes_a_few_spots_spread_over_its_suggested_places_up_to_the_last_ones(int suggested, int made)
+    {
+        // Suggestions list the road first and open ground last; a spread reaches both.
+        var places = Enumerable.Range(0, suggested).Select(i => new Vector2(i, 0f)).ToArray();
+        var tile = Tile(places);
+        Assert.Equal(made, tile.collectibleList.Length);
+        if (suggested > 0) Assert.True(tile.collectibleList[^1].Transform.LocalPosition.X >= suggested - 3);
+    }
+
     [Fact]
     public void Driving_through_a_spot_adds_the_vehicles_coin_value_and_shows_it_in_yellow()
     {
@@ -128,7 +142,7 @@ public sealed class CollectibleTests : IDisposable
         for (var i = 0; i < spots.Length; i++) spots[i] = new Vector2(i * 3f, 0f);
         var tile = _stage.Build(() =>
         {
-            var manager = PickupSetup.AddTo(new SceneObject("collectibleManager"), spots);
+            var manager = PickupSetup.AddTo(new SceneObject("collectibleManager"), spots, most: spots.Length);
             foreach (var spot in manager.collectibleList) spot.collectibleList = list;
             return manager;
         });

@@ -42,11 +42,11 @@ public static class VehicleEffects
     private static void Dust(Transform parent, string name, Vector3 position)
     {
         var emitter = Emitter(parent, name, position, Art.Dust);
-        emitter.StartColor = new Color(0.78f, 0.66f, 0.48f, 0.75f);
-        emitter.EndColor = new Color(0.78f, 0.66f, 0.48f, 0f);
-        emitter.StartSize = 0.7f;
-        emitter.EndSize = 1.8f;
-        emitter.StartLifetime = 0.8f;
+        emitter.StartColor = new Color(0.74f, 0.6f, 0.42f, 0.9f);
+        emitter.EndColor = new Color(0.8f, 0.7f, 0.55f, 0f);
+        emitter.StartSize = 1.2f;
+        emitter.EndSize = 3f;
+        emitter.StartLifetime = 0.9f;
         emitter.StartSpeed = 2.5f;
         emitter.Direction = -Vector2.UnitY;
         emitter.Spread = 50f;
@@ -58,9 +58,9 @@ public static class VehicleEffects
         var emitter = Emitter(parent, "Spray", Vector3.Zero, Art.Spray);
         emitter.StartColor = new Color(0.9f, 0.97f, 1f, 0.9f);
         emitter.EndColor = new Color(0.9f, 0.97f, 1f, 0f);
-        emitter.StartSize = 0.6f;
-        emitter.EndSize = 1.2f;
-        emitter.StartLifetime = 0.5f;
+        emitter.StartSize = 1.3f;
+        emitter.EndSize = 2.4f;
+        emitter.StartLifetime = 0.6f;
         emitter.StartSpeed = 6f;
         emitter.Drag = 2f;
         emitter.ShapeRadius = bodySize.X * 0.5f;

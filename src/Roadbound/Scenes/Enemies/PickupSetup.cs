@@ -12,17 +12,22 @@ namespace Roadbound.Scenes.Enemies;
 /// <summary>Lays out the pick-up spots of one tile on its collectible-manager object.</summary>
 public static class PickupSetup
 {
+    private const int SpotsPerTile = 6;
     private const int SortingOrder = 30;
     private const float DrawnSize = 1.6f;
     private const float ShakeSeconds = 1.2f;
     private const int SparkleCount = 18;
 
-    /// <summary>Adds a <see cref="CollectibleManager"/> and one spot per position (local to <paramref name="manager"/>).</summary>
-    public static CollectibleManager AddTo(SceneObject manager, IReadOnlyList<Vector2> spots)
+    /// <summary>
+    /// Adds a <see cref="CollectibleManager"/> with a few spots (local to <paramref name="manager"/>)
+    /// taken evenly from the suggested places, so a tile's road and open ground both get some.
+    /// </summary>
+    public static CollectibleManager AddTo(SceneObject manager, IReadOnlyList<Vector2> suggested, int most = SpotsPerTile)
     {
         var component = manager.AddComponent<CollectibleManager>();
-        var controllers = new CollectibleController[spots.Count];
-        for (var i = 0; i < spots.Count; i++) controllers[i] = Spot(manager.Transform, i, spots[i]);
+        var stride = Math.Max(1, (suggested.Count + most - 1) / most);
+        var controllers = new CollectibleController[(suggested.Count + stride - 1) / stride];
+        for (var i = 0; i < controllers.Length; i++) controllers[i] = Spot(manager.Transform, i, suggested[i * stride]);
         component.collectibleList = controllers;
         return component;
     }
