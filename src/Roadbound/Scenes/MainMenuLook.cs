@@ -31,6 +31,7 @@ internal static class MainMenuLook
     public static TextLabel CoinPill(string name, Transform parent, UiRect rect)
     {
         var label = HudCounter.Create(name, parent, rect, Art.RoundedPanel, Art.Icon("coin"), "00000g");
+        // The counter's pill holds its icon first: the coin is gold here.
         label.Transform.Parent!.GetChild(0).GameObject.GetComponent<Image>()!.Color = Palettes.Interface.Gold;
         return label;
     }

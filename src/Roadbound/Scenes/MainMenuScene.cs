@@ -119,8 +119,11 @@ public static class MainMenuScene
     {
         menu.activeIcon = Art.Icon("on");
         menu.inactiveIcon = Art.Icon("off");
-        var grid = SettingsGrid.Create(Ui.UiPanel.Card(menu.settingsPanel), menu.activeIcon,
-            setting => GameScene.Clicked(() => menu.ToggleDataManagerSettings(setting))(), GameScene.Clicked(menu.CycleThroughSettingTypes));
+        var grid = SettingsGrid.Create(UiPanel.Card(menu.settingsPanel), menu.activeIcon, setting =>
+        {
+            AudioManager.Instance?.PlayUISFX();
+            menu.ToggleDataManagerSettings(setting);
+        }, GameScene.Clicked(menu.CycleThroughSettingTypes));
         menu.dayNightButtonIndicator = grid.Indicators[0];
         menu.particleButtonIndicator = grid.Indicators[1];
         menu.screenShakeButtonIndicator = grid.Indicators[2];
