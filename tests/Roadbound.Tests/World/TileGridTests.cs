@@ -105,6 +105,23 @@ public sealed class TileGridTests
         Assert.False(arriving.FXContainer.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(LevelTypes.Farmland)]
+    [InlineData(LevelTypes.Forest)]
+    [InlineData(LevelTypes.Islands)]
+    public void The_tiles_allocate_nothing_frame_by_frame_while_the_vehicle_moves_about(LevelTypes world)
+    {
+        using var harness = new WorldHarness(world);
+        harness.AddSettings();
+        // The coin spots are the pick-ups' own business; this is about the tiles, their areas and effects.
+        foreach (var tile in harness.Tiles) tile.collectibleManager!.SetActive(false);
+        var start = Flat(harness.Register.spawnPointList[0].Position);
+        harness.DriveTo(start, 120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) harness.DriveTo(start + new Vector2(0f, i * 0.2f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>Every active tile sits at its offset from the centre, and exactly the 25 of the block are active.</summary>
     private static void AssertBlockAround(WorldHarness harness, PanelManager centre)
     {
