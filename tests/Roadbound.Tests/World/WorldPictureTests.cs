@@ -3,6 +3,10 @@ using Roadbound.Data;
 
 namespace Roadbound.Tests.World;
 
+/// <summary>
+/// The ground, decorations and pads of the block drawn together. Set ROADBOUND_WORLD_PNG to a
+/// folder to get each world as PNG pictures there, to look at by eye.
+/// </summary>
 public sealed class WorldPictureTests
 {
     [Theory]
