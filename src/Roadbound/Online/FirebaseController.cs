@@ -1,8 +1,9 @@
 using Roadbound.Platform.Runtime;
+using Roadbound.Platform.Services;
 
 namespace Roadbound.Online;
 
-/// <summary>The analytics client. Not connected yet: starting it only logs.</summary>
+/// <summary>Starts analytics after a successful sign-in and defines the game's analytics events.</summary>
 public sealed class FirebaseController : Behaviour
 {
     private static FirebaseController? s_instance;
@@ -14,5 +15,24 @@ public sealed class FirebaseController : Behaviour
         internal set => s_instance = value;
     }
 
-    public void InitialConnection() => Log.Info("Analytics start requested; not available yet.");
+    /// <summary>Checks the analytics client and then, whatever it found, switches collection on.</summary>
+    public void InitialConnection()
+    {
+        // The check may finish on another thread: its continuation touches nothing but the client.
+        var analytics = ServiceClients.Analytics;
+        analytics.CheckAndFixDependenciesAsync().ContinueWith(_ => analytics.SetAnalyticsCollectionEnabled(true), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    public void RegisterInitialLogin(bool result) =>
+        Register(result ? "Initial_Login_Attempt_S" : "Initial_Login_Attempt_F", "Initial_Login", result);
+
+    public void RegisterLateLoginAttempt(bool result) =>
+        Register(result ? "Late_Login_Attempt_S" : "Late_Login_Attempt_F", "Late_Login", result);
+
+    public void RegisterNewHighscoreOnLeaderboardAttempt(bool result) =>
+        Register(result ? "Send_Score_To_Leaderboard_S" : "Send_Score_To_Leaderboard_F", "Sent_Score", result);
+
+    private static void Register(string eventName, string parameterName, bool result) =>
+        ServiceClients.Analytics.LogEvent(eventName, new AnalyticsParameter(parameterName, result ? "Success" : "Failed"));
 }

@@ -5,7 +5,7 @@ namespace Roadbound.Tests.Data;
 
 public sealed class SaveStoreStartTests : IDisposable
 {
-    private const string SignIn = "Game services sign-in requested (initial attempt: False); not available yet.";
+    private const string SignIn = "Game services: signing in.";
     private readonly Launches _game = new();
 
     public void Dispose() => _game.Dispose();
