@@ -7,16 +7,16 @@ using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Scenes.Enemies;
 
-/// <summary>The puff of feathers an enemy leaves when it bursts.</summary>
+/// <summary>The puff an enemy leaves when it bursts, in the colour of its world's creature.</summary>
 public static class EnemyEffects
 {
     private const int FeatherCount = 26;
 
     private static readonly Template[] Bursts =
     [
-        new("EnemyBurstFarmland", () => BuildBurst(Color.FromHex("#3b3f5c"))),
-        new("EnemyBurstForest", () => BuildBurst(Color.FromHex("#7a5a3c"))),
-        new("EnemyBurstIslands", () => BuildBurst(Color.FromHex("#f2f4f7"))),
+        new("EnemyBurstFarmland", () => BuildBurst(Color.FromHex("#4a5078"))),  // crow feathers
+        new("EnemyBurstForest", () => BuildBurst(Color.FromHex("#8466c6"))),    // bat wing
+        new("EnemyBurstIslands", () => BuildBurst(Color.FromHex("#f2f4f7"))),   // gull feathers
     ];
 
     public static Template Burst(LevelTypes world) => Bursts[(int)world];

@@ -24,7 +24,7 @@ internal static class FlyerModel
         // sits on the flyer's own object, so its renderer tells the flyer when it has left the view.
         var shadow = flyer.AddComponent<SpriteRenderer>();
         shadow.Sprite = Art.SoftCircle;
-        shadow.Color = new Color(0.04f, 0.05f, 0.09f, 0.5f);
+        shadow.Color = new Color(0.04f, 0.05f, 0.09f, 0.32f);
         shadow.Size = new Vector2(span * 1.15f, span * 0.85f);
         shadow.SortingOrder = ShadowSortingOrder;
 
@@ -52,7 +52,8 @@ internal static class FlyerModel
         var pose = new SceneObject(name, flyer.Transform);
         var renderer = pose.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
-        renderer.Size = new Vector2(span, span);
+        // Wingspan across, the picture's own proportions up.
+        renderer.Size = sprite.WorldSize * (span / sprite.WorldSize.X);
         renderer.SortingOrder = BodySortingOrder;
         pose.SetActive(false);
         return pose;
