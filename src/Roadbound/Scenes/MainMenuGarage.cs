@@ -31,11 +31,16 @@ internal static class MainMenuGarage
     private static readonly (string Icon, string Caption)[] Rows =
         [("upgradeSpeed", "Speed"), ("upgradeCoins", "Coin Value"), ("upgradeOffroad", "Off-Road"), ("upgradeTurn", "Turning")];
 
-    public static Panel Create(Transform canvas, MainMenuController menu)
+    /// <summary>
+    /// The reset button takes back a bought vehicle and its upgrades without a refund, so players
+    /// never see it: it is a developer's tool, shown only with the development reset switched on.
+    /// </summary>
+    public static Panel Create(Transform canvas, MainMenuController menu, bool developerTools)
     {
         var panel = MainMenuLook.Card("GaragePanel", canvas, Width, Height, "Garage", menu.ToggleGarage);
-        MainMenuLook.RoundButton("ResetVehicleButton", UiPanel.Card(panel), UiRect.At(UiRect.BottomLeft, 40f, 40f, 100f, 100f),
-            Palettes.Interface.ButtonDanger, "restart", menu.ResetVehicle);
+        if (developerTools)
+            MainMenuLook.RoundButton("ResetVehicleButton", UiPanel.Card(panel), UiRect.At(UiRect.BottomLeft, 40f, 40f, 100f, 100f),
+                Palettes.Interface.ButtonDanger, "restart", menu.ResetVehicle);
         return panel;
     }
 

@@ -26,7 +26,7 @@ public static class MainMenuScene
         var canvas = UiElement.Canvas("MenuCanvas", MainMenuLook.PanelOrder).Transform;
 
         GameProperties(menu);
-        var (hub, storeNote, extras) = ButtonProperties(menu, canvas);
+        var (hub, storeNote, extras) = ButtonProperties(menu, canvas, assets.ResetAllStats);
         CurrencyTextObjects(menu, hub);
         Animators(menu);
         OfflineModeButtons(menu, hub, storeNote, extras);
@@ -43,14 +43,14 @@ public static class MainMenuScene
 
     /// <summary>The six panels: the main panel open, the five others closed behind it.</summary>
     private static (MainMenuHub Hub, SceneObject StoreNote, (Transform Leaderboard, Transform Achievements) Extras) ButtonProperties(
-        MainMenuController menu, Transform canvas)
+        MainMenuController menu, Transform canvas, bool developerTools)
     {
         var hub = MainMenuHubPanel.Create(menu, canvas);
         menu.mainMenuPanel = hub.Panel;
         var store = MainMenuStore.Create(canvas, menu);
         menu.storePanel = store.Panel;
         menu.worldsPanel = MainMenuWorlds.Create(canvas, menu);
-        menu.garagePanel = MainMenuGarage.Create(canvas, menu);
+        menu.garagePanel = MainMenuGarage.Create(canvas, menu, developerTools);
         menu.settingsPanel = MainMenuLook.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings",
             menu.ToggleSettings);
         var extras = MainMenuExtras.Create(canvas, menu);
