@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadbound.Content;
+using Roadbound.Menu;
 using Roadbound.Platform.Animation;
 using Roadbound.Platform.Audio;
 using Roadbound.Platform.Interface;
@@ -35,6 +36,7 @@ internal static class GameSceneEffects
         var shadow = PopUpLabel("PopUpLabel", root.Transform, UiRect.Fill, ShadowLabel.ShadowColour);
         var faceRect = UiRect.Fill with { Position = new Vector2(-4f, 5f) };
         var face = PopUpLabel("PopUpFace", shadow.Transform, faceRect, Color.White);
+        face.GameObject.AddComponent<MatchShadowText>();
         var heart = UiImage.Create("PopUpHeart", face.Transform, UiRect.Centred(92f, 2f, 76f, 76f), Art.Icon("heart"),
             Palettes.Interface.Red).GameObject;
 

@@ -9,7 +9,7 @@ internal static class GameSceneTransition
 {
     public const int Order = 20;
 
-    public static Animator Create(Game.GameManager? manager = null)
+    public static void Create(Game.GameManager manager)
     {
         var root = UiElement.Canvas("SceneTransition", Order);
         var cover = UiImage.Create("TransitionCover", root.Transform, UiRect.Fill, null, Palettes.Interface.PanelBorder, hitTarget: true)
@@ -17,7 +17,6 @@ internal static class GameSceneTransition
         var animator = root.AddComponent<Animator>();
         animator.AddState(UiAnimations.Fade("FadeOut", cover, 1f, 0f, 0.5f));
         animator.AddState(UiAnimations.Fade("FadeIn", cover, 0f, 1f, 1f));
-        if (manager != null) manager.sceneUITransition = animator;
-        return animator;
+        manager.sceneUITransition = animator;
     }
 }

@@ -26,7 +26,7 @@ public sealed class PopUpTests : IDisposable
     [InlineData("Red", 0, true)]
     [InlineData("Yellow", 1, false)]
     [InlineData("red", -1, true)]
-    public void The_colour_name_picks_the_face_colour_and_yellow_hides_the_ornament(string colour, int paletteIndex, bool ornament)
+    public void The_face_shows_the_text_in_the_named_colour_and_yellow_hides_the_ornament(string colour, int paletteIndex, bool ornament)
     {
         var popUp = Spawn("+5<size=75%>g", colour);
         var label = popUp.GetChild(0);
@@ -37,6 +37,8 @@ public sealed class PopUpTests : IDisposable
         var expected = paletteIndex < 0 ? Color.White : _popUps.uiColours[paletteIndex];
         Assert.Equal((expected.R, expected.G, expected.B), Rgb(face.GameObject.GetComponent<TextLabel>()!.Color));
         Assert.Equal(ornament, face.GetChild(0).GameObject.ActiveSelf);
+        _run.Host.Step();
+        Assert.Equal("+5<size=75%>g", face.GameObject.GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]
