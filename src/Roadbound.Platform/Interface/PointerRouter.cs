@@ -33,8 +33,9 @@ internal sealed class PointerRouter
                 over.RaisePressed();
             }
             if (!p.Released) continue;
+            // A button removed while held (a scene change) hears nothing more.
             var pressed = Uncapture(p.Id);
-            if (pressed == null) continue;
+            if (pressed == null || !pressed.IsAlive) continue;
             pressed.RaiseReleased();
             if (hits.ButtonAt(p.Position) == pressed && pressed.TakesInput) pressed.RaiseClicked();
         }

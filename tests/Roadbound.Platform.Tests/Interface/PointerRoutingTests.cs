@@ -85,6 +85,23 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(["Start pressed", "Start released", "Start clicked"], _events);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "Left pressed", "Left released" })]
+    [InlineData(true, new[] { "Left pressed" })]
+    public void A_held_button_switched_off_still_hears_its_release_unless_it_was_destroyed(bool destroy, string[] expected)
+    {
+        var button = _ui.Button("Left", Center, Size, _events);
+        _ui.Host.Input.MousePosition = InterfaceFixture.Screen(Center);
+        _ui.Host.Input.MouseHeld = true;
+        _ui.Host.Step();
+        if (destroy) Roadbound.Platform.Runtime.SceneObject.Destroy(button.GameObject);
+        else button.GameObject.SetActive(false);
+        _ui.Host.Step();
+        _ui.Host.Input.MouseHeld = false;
+        _ui.Host.Step();
+        Assert.Equal(expected, _events);
+    }
+
     [Fact]
     public void The_later_sibling_is_on_top()
     {
