@@ -22,7 +22,9 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
                 state = q.Stencil;
                 Apply(state);
             }
-            Emit(ref q, q.Texture == null ? white : textures.IdOf(q.Texture));
+            var texture = q.Texture == null ? white : textures.IdOf(q.Texture);
+            // A picture the GPU refused stays blank.
+            if (texture != 0) Emit(ref q, texture);
         }
         if (state != StencilState.None) Apply(StencilState.None);
         Raylib_cs.Raylib.EndBlendMode();
