@@ -1,0 +1,42 @@
+using System.Text.Json.Nodes;
+using Roadbound.Platform.Preferences;
+using Roadbound.Tests.Game;
+
+namespace Roadbound.Tests.Reliability;
+
+/// <summary>A data folder that launches of the game share, and the faults a disk can have.</summary>
+internal sealed class SaveFolder : IDisposable
+{
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "rb-reliability-" + Guid.NewGuid().ToString("N"));
+
+    public string FilePath => Path.Combine(Folder, FilePreferenceStore.FileName);
+
+    /// <summary>Starts the game in its game scene, one frame in.</summary>
+    public GameSceneRun Launch() => new(Folder);
+
+    /// <summary>A file where the folder was: nobody, root included, can write into it.</summary>
+    public void Block()
+    {
+        Directory.Delete(Folder, recursive: true);
+        File.WriteAllText(Folder, "");
+    }
+
+    public void Unblock()
+    {
+        File.Delete(Folder);
+    }
+
+    /// <summary>Edits the saved file on disk as a person or a damaged disk would.</summary>
+    public void EditValues(Action<JsonObject> edit)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
+        edit(root["values"]!.AsObject());
+        File.WriteAllText(FilePath, root.ToJsonString());
+    }
+
+    public void Dispose()
+    {
+        if (File.Exists(Folder)) File.Delete(Folder);
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+}
