@@ -18,7 +18,7 @@ public static class UiButton
         return button;
     }
 
-    /// <summary>An icon filling the given share of the button's height, centred or shifted left.</summary>
+    /// <summary>A square icon of the given size, at an offset from the button's centre.</summary>
     public static Image AddIcon(Button button, Sprite icon, float size, float x = 0f, float y = 0f) =>
         UiImage.Create(button.Name + "Icon", button.Transform, UiRect.Centred(x, y, size, size), icon, Color.White);
 
@@ -36,6 +36,7 @@ public static class UiButton
         return button;
     }
 
+    /// <summary>A white shadowed caption in the given rectangle of the button.</summary>
     public static TextLabel AddCaption(Button button, string text, float fontSize, UiRect rect) =>
         ShadowLabel.Create(button.Name + "Caption", button.Transform, rect, text, fontSize, Color.White);
 }
