@@ -15,6 +15,7 @@ internal static class HouseAdPoster
     private static readonly Color Field = new(0.55f, 0.8f, 0.3f);
     private static readonly Color FieldStripe = new(0.47f, 0.72f, 0.24f);
     private static readonly Color Wheat = new(0.98f, 0.84f, 0.36f);
+    private static readonly Color WheatRow = new(0.9f, 0.7f, 0.22f);
     private static readonly Color Asphalt = new(0.3f, 0.32f, 0.37f);
     private static readonly Color Kerb = new(0.96f, 0.96f, 0.92f);
     private static readonly Color Dash = new(1f, 0.85f, 0.2f);
@@ -39,20 +40,20 @@ internal static class HouseAdPoster
     {
         var image = new PixelImage(Width, Height);
         Ground(image);
-        WheatField(image, new Vector2(150f, 120f), new Vector2(110f, 70f));
-        WheatField(image, new Vector2(820f, 430f), new Vector2(120f, 80f));
+        WheatField(image, new Vector2(150f, 110f), new Vector2(110f, 70f));
+        WheatField(image, new Vector2(770f, 450f), new Vector2(130f, 70f));
         Road(image);
         foreach (var (x, y, r) in new[] { (90f, 420f, 46f), (160f, 480f, 34f), (860f, 110f, 50f), (780f, 60f, 32f), (60f, 250f, 30f), (900f, 300f, 38f) })
             TreeAt(image, new Vector2(x, y), r);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
-            var y = 210f - i * 55f;
+            var y = 350f - i * 50f;
             CoinAt(image, new Vector2(RoadX(y), y));
         }
-        CarAt(image, 380f);
-        CrowAt(image, new Vector2(420f, 70f), 26f);
-        CrowAt(image, new Vector2(600f, 130f), 20f);
-        CrowAt(image, new Vector2(700f, 40f), 16f);
+        CarAt(image, 425f);
+        CrowAt(image, new Vector2(170f, 330f), 30f);
+        CrowAt(image, new Vector2(640f, 250f), 24f);
+        CrowAt(image, new Vector2(720f, 330f), 18f);
         return new Sprite("HouseAdPoster", image);
     }
 
@@ -64,8 +65,14 @@ internal static class HouseAdPoster
                 image.SetPixel(x, y, ((x + y * 2) / 48) % 2 == 0 ? Field : FieldStripe);
     }
 
-    private static void WheatField(PixelImage image, Vector2 centre, Vector2 half) =>
-        ScreenPainter.Paint(image, p => ScreenPainter.RoundedBox(p, centre, half, 18f), Wheat, centre, MathF.Max(half.X, half.Y) + 2f);
+    private static void WheatField(PixelImage image, Vector2 centre, Vector2 half)
+    {
+        var reach = MathF.Max(half.X, half.Y) + 2f;
+        ScreenPainter.Paint(image, p => ScreenPainter.RoundedBox(p, centre, half, 18f), Wheat, centre, reach);
+        // Rows of the crop, inside the field.
+        ScreenPainter.Paint(image, p => MathF.Max(ScreenPainter.RoundedBox(p, centre, half - new Vector2(8f), 12f), MathF.Abs((p.Y - centre.Y) % 14f) - 3f),
+            WheatRow, centre, reach);
+    }
 
     private static void Road(PixelImage image)
     {
@@ -117,11 +124,14 @@ internal static class HouseAdPoster
         Part(new Vector2(0f, 3f), new Vector2(17f, 12f), 5f, Body with { R = 1f, G = 0.36f, B = 0.32f });
     }
 
+    /// <summary>A crow from above: a body and two swept wings.</summary>
     private static void CrowAt(PixelImage image, Vector2 c, float span)
     {
-        var left = c + new Vector2(-span, -span * 0.45f);
-        var right = c + new Vector2(span, -span * 0.45f);
-        ScreenPainter.Paint(image, p => MathF.Min(ScreenPainter.Segment(p, left, c, span * 0.16f), ScreenPainter.Segment(p, c, right, span * 0.16f)),
+        var left = c + new Vector2(-span, -span * 0.35f);
+        var right = c + new Vector2(span, -span * 0.35f);
+        ScreenPainter.Paint(image, p => MathF.Min(
+                MathF.Min(ScreenPainter.Segment(p, left, c, span * 0.14f), ScreenPainter.Segment(p, c, right, span * 0.14f)),
+                ScreenPainter.Segment(p, c - new Vector2(0f, span * 0.3f), c + new Vector2(0f, span * 0.35f), span * 0.17f)),
             Crow, c, span + 4f);
     }
 }

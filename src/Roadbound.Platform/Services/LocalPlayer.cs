@@ -8,6 +8,7 @@ internal sealed class LocalPlayer
     public const string FileName = "player.json";
     private const string IdKey = "playerId";
     private const string NameKey = "displayName";
+    private const string Anonymous = "Player";
 
     private readonly RecordFile<string> _file;
 
@@ -16,7 +17,7 @@ internal sealed class LocalPlayer
 
     public string Id => _file.TryGet(IdKey, out var id) ? id : "";
 
-    public string DisplayName => _file.TryGet(NameKey, out var name) ? name : "You";
+    public string DisplayName => _file.TryGet(NameKey, out var name) ? name : Anonymous;
 
     /// <summary>Makes the profile on the first sign-in; later sign-ins find it.</summary>
     public void EnsureCreated()
@@ -29,7 +30,7 @@ internal sealed class LocalPlayer
     private static string NameOfUser()
     {
         var user = Environment.UserName;
-        if (string.IsNullOrWhiteSpace(user) || user == "root") return "You";
+        if (string.IsNullOrWhiteSpace(user) || user == "root") return Anonymous;
         user = user.Length > 18 ? user[..18] : user;
         return char.ToUpperInvariant(user[0]) + user[1..];
     }
