@@ -92,6 +92,8 @@ public static class EnemyTemplates
 
     private static void Hittable(SceneObject flyer, LevelTypes world, float radius)
     {
+        // The vehicle's camera shake answers to this tag (coins, roads and pads stay calm).
+        flyer.Tag = "Enemy";
         var area = flyer.AddComponent<CircleCollider2D>();
         area.IsTrigger = true;
         area.Radius = radius;
