@@ -35,17 +35,13 @@ public sealed class LocalGameServices : IGameServicesClient
     }
 
     public bool DebugLogEnabled { get; set; }
-    public bool IsActive { get; private set; }
     public bool IsSignedIn { get; private set; }
 
     /// <summary>The built-in screen on show, if any.</summary>
     public ServiceScreen? OpenScreen => _screen is { IsOpen: true } ? _screen : null;
 
-    public void Activate()
-    {
-        IsActive = true;
-        Debug("the local game services are the active provider.");
-    }
+    /// <summary>The local services are the only provider there is: becoming the active one is a line in the debug log.</summary>
+    public void Activate() => Debug("the local game services are the active provider.");
 
     public void Authenticate(Action<SignInStatus> completed)
     {
