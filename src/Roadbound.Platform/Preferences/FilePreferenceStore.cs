@@ -63,23 +63,44 @@ public sealed class FilePreferenceStore : PreferenceStore
     private static Dictionary<string, PreferenceValue> Parse(byte[] bytes)
     {
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        List<string>? unreadable = null;
         using var doc = JsonDocument.Parse(bytes);
         var values = doc.RootElement.GetProperty("values");
         foreach (var entry in values.EnumerateObject())
         {
-            // One bad value is skipped; the rest of the store is still good.
-            if (entry.Value.ValueKind != JsonValueKind.Object) continue;
-            if (entry.Value.TryGetProperty("int", out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var iv))
-                result[entry.Name] = PreferenceValue.Of(iv);
-            else if (entry.Value.TryGetProperty("float", out var f))
+            if (TryRead(entry.Value, out var value))
             {
-                if (f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out var fv)) result[entry.Name] = PreferenceValue.Of(fv);
-                else if (f.ValueKind == JsonValueKind.String && float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var sv))
-                    result[entry.Name] = PreferenceValue.Of(sv);
+                result[entry.Name] = value;
+                continue;
             }
-            else if (entry.Value.TryGetProperty("text", out var t) && t.ValueKind == JsonValueKind.String)
-                result[entry.Name] = PreferenceValue.Of(t.GetString()!);
+            // One bad value spoils nothing else. It stays present, as its raw text, so a damaged
+            // flag never passes for one that was never written; typed reads give the default.
+            result[entry.Name] = PreferenceValue.Of(entry.Value.GetRawText());
+            (unreadable ??= new List<string>()).Add(entry.Name);
         }
+        if (unreadable != null)
+            Log.Error($"Saved values that could not be read are kept as they are and read as defaults: {string.Join(", ", unreadable)}.");
         return result;
+    }
+
+    private static bool TryRead(JsonElement entry, out PreferenceValue value)
+    {
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object) return false;
+        if (entry.TryGetProperty("int", out var i))
+        {
+            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out var iv)) return false;
+            value = PreferenceValue.Of(iv);
+        }
+        else if (entry.TryGetProperty("float", out var f))
+        {
+            if (f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out var fv)) value = PreferenceValue.Of(fv);
+            else if (f.ValueKind == JsonValueKind.String && float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var sv))
+                value = PreferenceValue.Of(sv);
+            else return false;
+        }
+        else if (entry.TryGetProperty("text", out var t) && t.ValueKind == JsonValueKind.String) value = PreferenceValue.Of(t.GetString()!);
+        else return false;
+        return true;
     }
 }

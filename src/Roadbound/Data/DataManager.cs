@@ -62,14 +62,17 @@ public sealed partial class DataManager : Behaviour
         activeVehicle = SavedValueRepair.ActiveVehicle(vehicleList, Prefs.GetInt(StoreKeys.ActiveVehicleIndex));
         GetPlayerCurrency();
 
-        var firstTime = Prefs.GetInt(StoreKeys.FirstTime);
+        // A flag that is there but not a whole number comes from a damaged save, not a new game:
+        // the save is loaded rather than wiped by the first-time set-up.
+        var firstTime = Prefs.GetInt(StoreKeys.FirstTime, Prefs.HasKey(StoreKeys.FirstTime) ? int.MinValue : 0);
         if (firstTime == 0)
         {
             // A new game: defaults only; the services wait for the next launch.
             FirstTimeSetUp();
             return;
         }
-        if (firstTime != 1) Log.Error($"Saved FirstTime is {firstTime}; loading the saved game as it stands.");
+        if (firstTime == int.MinValue) Log.Error("Saved FirstTime is not a whole number; loading the saved game as it stands.");
+        else if (firstTime != 1) Log.Error($"Saved FirstTime is {firstTime}; loading the saved game as it stands.");
 
         for (var i = 0; i < vehicleList.Length; i++) GetAndFormatVehicleStats(vehicleList[i].vehicleType);
         LoadWorldPurchases();

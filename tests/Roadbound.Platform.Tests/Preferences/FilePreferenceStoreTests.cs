@@ -65,14 +65,18 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_value_of_the_wrong_shape_is_skipped_and_the_rest_is_kept()
+    public void A_value_of_the_wrong_shape_reads_as_the_default_stays_present_and_the_rest_is_kept()
     {
         File.WriteAllText(Path.Combine(_dir, FilePreferenceStore.FileName),
             "{\"version\":1,\"values\":{\"Coins\":{\"int\":\"lots\"},\"Level\":{\"int\":2},\"Odd\":5}}");
+        using var log = Log.Capture();
         var store = new FilePreferenceStore(_dir);
-        Assert.False(store.HasKey("Coins"));
-        Assert.False(store.HasKey("Odd"));
+        Assert.Equal(0, store.GetInt("Coins"));
+        Assert.Equal(0f, store.GetFloat("Odd"));
+        Assert.True(store.HasKey("Coins") && store.HasKey("Odd"), "a damaged value must not pass for one never written");
         Assert.Equal(2, store.GetInt("Level"));
+        var error = Assert.Single(log.Lines);
+        Assert.Contains("Coins, Odd", error.Message);
     }
 
     [Fact]
