@@ -59,7 +59,7 @@ public sealed class LeaderboardTests
         if (signedIn) rig.SignIn();
         var mark = rig.Journal.Count;
 
-        rig.Play.DisplayLeaderboard();
+        OnlineRig.MenuButtons().DisplayLeaderboardUI();
 
         Assert.Equal(second == null ? new[] { first } : [first, second], rig.JournalFrom(mark));
     }
@@ -73,7 +73,7 @@ public sealed class LeaderboardTests
         if (signedIn) rig.SignIn();
         var mark = rig.Journal.Count;
 
-        rig.Play.DisplayAchievements();
+        OnlineRig.MenuButtons().DisplayAchievementUI();
 
         Assert.Equal(second == null ? new[] { first } : [first, second], rig.JournalFrom(mark));
     }

@@ -1,7 +1,9 @@
 using Roadbound.Data;
+using Roadbound.Menu;
 using Roadbound.Online;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Preferences;
+using Roadbound.Platform.Runtime;
 using Roadbound.Platform.Services;
 using Roadbound.Scenes;
 
@@ -83,6 +85,14 @@ internal sealed class OnlineRig : IDisposable
     {
         SignIn();
         Ads.Inits[^1](new AdInitializationStatus(true, "ready"));
+    }
+
+    /// <summary>The menu's controller as its buttons reach it, without the rest of the menu scene (so it never wakes).</summary>
+    public static MainMenuController MenuButtons()
+    {
+        var menu = new SceneObject("Menu");
+        menu.SetActive(false);
+        return menu.AddComponent<MainMenuController>();
     }
 
     /// <summary>The journal from the given entry on.</summary>

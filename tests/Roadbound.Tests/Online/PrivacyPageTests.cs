@@ -1,5 +1,4 @@
 using Roadbound.Game;
-using Roadbound.Menu;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Runtime;
 using Roadbound.Platform.Services;
@@ -17,7 +16,7 @@ public sealed class PrivacyPageTests
         var configuration = new ServiceConfiguration { PrivacyPolicyAddress = configured };
         host.Engine.Services = ServiceHub.CreateLocal(host.Engine, configuration);
         var run = new SceneObject("Run").AddComponent<GameManager>();
-        var menu = new SceneObject("Menu").AddComponent<MainMenuController>();
+        var menu = OnlineRig.MenuButtons();
 
         run.LoadPrivacyPolicy();
         menu.LoadPrivacyPolicy();

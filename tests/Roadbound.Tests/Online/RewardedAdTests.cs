@@ -28,7 +28,7 @@ public sealed class RewardedAdTests
         var coins = rig.Store.playerCoins;
         var mark = rig.Journal.Count;
 
-        rig.AdMob.ShowRewardedAd();
+        OnlineRig.MenuButtons().LoadRewardedAd();
 
         Assert.Empty(rig.JournalFrom(mark));
         Assert.Equal(coins, rig.Store.playerCoins);
@@ -71,7 +71,7 @@ public sealed class RewardedAdTests
         rig.SignInAndStartAdvertising();
         var ad = new FakeRewardedAd(rig.Journal);
         rig.Ads.Loads[0].Completed(ad, null);
-        rig.AdMob.ShowRewardedAd();
+        OnlineRig.MenuButtons().LoadRewardedAd();
         using var log = Log.Capture();
 
         ad.Rewarded!(new AdReward("coins", 10));
