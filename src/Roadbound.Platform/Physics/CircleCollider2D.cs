@@ -1,3 +1,5 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+
 namespace Roadbound.Platform.Physics;
 
 public sealed class CircleCollider2D : Collider2D
@@ -17,4 +19,13 @@ public sealed class CircleCollider2D : Collider2D
     }
 
     internal override void BuildShapes(ColliderShapeBuilder shapes) => shapes.AddCircle(Offset, _radius);
+
+    internal override bool TryRefit(in ColliderPlacement placement)
+    {
+        if (Fixtures.Count != 1 || Fixtures[0].Shape is not CircleShape circle) return false;
+        if (!ColliderShapeBuilder.PlaceCircle(placement, Offset, _radius, out var r, out var position)) return false;
+        circle.Radius = r;
+        circle.Position = position;
+        return true;
+    }
 }

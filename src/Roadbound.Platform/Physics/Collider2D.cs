@@ -61,6 +61,9 @@ public abstract class Collider2D : Behaviour, IWorldMember
     /// <summary>Adds this collider's shapes, in its object's local units, to the builder.</summary>
     internal abstract void BuildShapes(ColliderShapeBuilder shapes);
 
+    /// <summary>Fits the shapes already built to a new placement, without new ones; false when they must be rebuilt.</summary>
+    internal virtual bool TryRefit(in ColliderPlacement placement) => false;
+
     internal void MarkShapeDirty() => ShapeDirty = true;
 
     internal void ReportShapeError(string problem)

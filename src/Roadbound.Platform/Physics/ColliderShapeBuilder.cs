@@ -41,15 +41,21 @@ internal sealed class ColliderShapeBuilder
 
     public void AddCircle(Vector2 center, float radius)
     {
-        var scale = MathF.Max(MathF.Abs(_placement.Scale.X), MathF.Abs(_placement.Scale.Y));
-        var r = radius * scale;
-        if (!(r > 0f) || !float.IsFinite(r))
+        if (!PlaceCircle(_placement, center, radius, out var r, out var position))
         {
             _problem = "has no size";
             return;
         }
-        var shape = new CircleShape(r, Density) { Position = _placement.Map(center).ToAether() };
-        AddFixture(shape);
+        AddFixture(new CircleShape(r, Density) { Position = position });
+    }
+
+    /// <summary>A circle's radius and centre on its body; false when it has no size.</summary>
+    internal static bool PlaceCircle(in ColliderPlacement placement, Vector2 center, float radius, out float r, out nkast.Aether.Physics2D.Common.Vector2 position)
+    {
+        var scale = MathF.Max(MathF.Abs(placement.Scale.X), MathF.Abs(placement.Scale.Y));
+        r = radius * scale;
+        position = placement.Map(center).ToAether();
+        return r > 0f && float.IsFinite(r);
     }
 
     public void AddPolygon(ReadOnlySpan<Vector2> points)

@@ -118,7 +118,14 @@ public sealed class PhysicsWorld2D
         if (!collider.ShapeDirty && t.Version == collider.SyncedVersion) return;
         var rb = collider.GetComponentInParent<Rigidbody2D>();
         var placement = ColliderPlacement.Of(t, rb?.Transform ?? t);
-        if (collider.ShapeDirty || rb != collider.Attached || !placement.Matches(collider.BuiltPlacement)) Rebuild(collider, rb, placement);
+        var rebuild = collider.ShapeDirty || rb != collider.Attached;
+        if (!rebuild && !placement.Matches(collider.BuiltPlacement))
+        {
+            // A static shape whose scale is animated (a coin's pulse) is refitted in place, not rebuilt with a new body every step.
+            rebuild = rb != null || !collider.TryRefit(placement);
+            if (!rebuild) collider.BuiltPlacement = placement;
+        }
+        if (rebuild) Rebuild(collider, rb, placement);
         else if (rb == null) PlaceStatic(collider.StaticBody!, t);
         collider.SyncedVersion = t.Version;
     }

@@ -57,6 +57,24 @@ public sealed class ColliderShapeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2f, 1.5f, true)]
+    [InlineData(2f, 2.5f, false)]
+    [InlineData(0.5f, 0.8f, false)]
+    [InlineData(0.5f, 0.4f, true)]
+    public void A_static_circle_follows_its_object_scale_as_it_changes(float scale, float x, bool inside)
+    {
+        // Built at scale 1, then pulsed as a coin is: the same shape is refitted to the new size.
+        var coin = new SceneObject("coin");
+        var circle = coin.AddComponent<CircleCollider2D>();
+        circle.IsTrigger = true;
+        circle.Radius = 1f;
+        _scene.Step();
+        coin.Transform.LocalScale = new Vector3(scale, scale, 1f);
+
+        Assert.Equal(inside, Touches(new Vector2(x, 0f)));
+    }
+
+    [Theory]
     [InlineData(-0.5f, 2f, true)]
     [InlineData(0f, 2.5f, false)]
     [InlineData(2.5f, 0f, false)]
