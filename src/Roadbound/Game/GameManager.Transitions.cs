@@ -11,6 +11,8 @@ public sealed partial class GameManager
 
     public void LoadSceneTransition(string SceneName)
     {
+        // The first way out wins: a second press during the fade would start it over and schedule another load.
+        if (IsInvoking("LoadMainMenu") || IsInvoking("LoadCurrentScene")) return;
         if (SceneName == "MainMenu")
         {
             sceneUITransition.Play("FadeIn");

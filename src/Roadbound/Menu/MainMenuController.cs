@@ -136,6 +136,8 @@ public sealed partial class MainMenuController : Behaviour
 
     public void StartGame()
     {
+        // Enter pressed twice during the fade would start it over and schedule another load.
+        if (IsInvoking("ChangeScene")) return;
         sceneTransitionUI.Play("FadeIn");
         Invoke("ChangeScene", FadeSeconds);
     }
