@@ -27,7 +27,8 @@ public sealed class Engine
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<(SceneObject Obj, double Due)> _delayedDestroys = new();
     private readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
-    private readonly List<Behaviour> _wakeScratch = new();
+    // Component lists for activation, removal and batches, reused: a wing beat switches frames on and off every few frames.
+    private readonly Stack<List<Behaviour>> _spareLists = new();
     private long _nextId;
     private int _objectHoles;
     private double _accumulator;
@@ -181,24 +182,26 @@ public sealed class Engine
         else if (component.GameObject.ActiveInHierarchy) Wake(component);
     }
 
-    internal void BeginBatch() => _batches.Add(new List<Behaviour>());
+    internal void BeginBatch() => _batches.Add(RentList());
 
     internal void EndBatch()
     {
         var batch = _batches[^1];
         _batches.RemoveAt(_batches.Count - 1);
         WakeAll(batch);
+        ReturnList(batch);
     }
 
     internal void OnActiveChanged(SceneObject obj, bool nowActive)
     {
         if (_batches.Count > 0 && nowActive) return; // the open batch wakes it
-        var list = new List<Behaviour>();
+        var list = RentList();
         CollectSubtree(obj, list);
         if (nowActive) WakeAll(list);
         else
             for (var i = 0; i < list.Count; i++)
                 if (list[i].EnabledCalled) CallDisable(list[i]);
+        ReturnList(list);
     }
 
     internal void CallEnable(Behaviour b)
@@ -235,7 +238,7 @@ public sealed class Engine
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.Destroyed) return;
-        var list = new List<Behaviour>();
+        var list = RentList();
         CollectAll(obj, list);
         for (var i = 0; i < list.Count; i++)
             if (list[i].EnabledCalled) CallDisable(list[i]);
@@ -244,6 +247,7 @@ public sealed class Engine
             var b = list[i];
             if (b.Awoken && (b.Info.HookMask & Hooks.OnDestroy) != 0) Safe(b, Hooks.OnDestroy);
         }
+        ReturnList(list);
         MarkDestroyed(obj);
         obj.Transform.Parent?.RemoveChildOnDestroy(obj.Transform);
     }
@@ -303,18 +307,27 @@ public sealed class Engine
 
     private void WakeAll(List<Behaviour> components)
     {
-        _wakeScratch.Clear();
+        // A list of its own: waking may activate more objects and come back here.
+        var ordered = RentList();
         for (var i = 0; i < components.Count; i++)
-            if (!components[i].Destroyed && components[i].GameObject.ActiveInHierarchy) _wakeScratch.Add(components[i]);
-        var ordered = _wakeScratch.ToArray();
-        Array.Sort(ordered, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Id.CompareTo(b.Id));
-        for (var i = 0; i < ordered.Length; i++)
+            if (!components[i].Destroyed && components[i].GameObject.ActiveInHierarchy) ordered.Add(components[i]);
+        ordered.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Id.CompareTo(b.Id));
+        for (var i = 0; i < ordered.Count; i++)
         {
             var b = ordered[i];
             if (b.Destroyed || !b.GameObject.ActiveInHierarchy) continue;
             if (!b.Awoken) Wake(b);
             else if (b.Enabled) CallEnable(b);
         }
+        ReturnList(ordered);
+    }
+
+    private List<Behaviour> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Behaviour>();
+
+    private void ReturnList(List<Behaviour> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
     }
 
     private void Wake(Behaviour b)
