@@ -58,6 +58,8 @@ public abstract class Collider2D : Behaviour, IWorldMember
 
     protected internal override void OnDisable() => GameObject.Engine.Physics.Remove(this);
 
+    protected internal override void OnDestroy() => GameObject.Engine.Physics.Forget(this);
+
     /// <summary>Adds this collider's shapes, in its object's local units, to the builder.</summary>
     internal abstract void BuildShapes(ColliderShapeBuilder shapes);
 

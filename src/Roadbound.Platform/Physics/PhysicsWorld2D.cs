@@ -41,6 +41,9 @@ public sealed class PhysicsWorld2D
     /// <summary>Enabled colliders on active objects.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Bodies in the engine's world, the kept ones of switched-off static shapes too.</summary>
+    internal int EngineBodyCount => _world.BodyList.Count;
+
     /// <summary>Collider pairs with a trigger among them that touch after the last step.</summary>
     public int TouchingTriggerPairs => _triggers.TouchingCount;
 
@@ -95,7 +98,13 @@ public sealed class PhysicsWorld2D
 
     internal void Add(Collider2D collider)
     {
-        collider.MarkShapeDirty();
+        if (collider.StaticBody is { } kept && !collider.ShapeDirty)
+        {
+            kept.Enabled = true;
+            // Placed again before the next step, which pairs it at once with what it overlaps.
+            collider.SyncedVersion = -1;
+        }
+        else collider.MarkShapeDirty();
         List(_colliders, collider);
     }
 
@@ -103,6 +112,15 @@ public sealed class PhysicsWorld2D
     {
         if (!Unlist(_colliders, collider)) return;
         _triggers.End(collider);
+        // A static shape that is only switched off (a parked tile) keeps its body for when it comes back.
+        if (collider.StaticBody != null) collider.StaticBody.Enabled = false;
+        else DropShapes(collider);
+    }
+
+    /// <summary>The collider is gone for good, and so are the shapes it kept.</summary>
+    internal void Forget(Collider2D collider)
+    {
+        Remove(collider);
         DropShapes(collider);
     }
 

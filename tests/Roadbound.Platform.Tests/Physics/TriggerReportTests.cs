@@ -103,6 +103,25 @@ public sealed class TriggerReportTests : IDisposable
         Assert.Equal([.. gone, "Enter road@7", "Stay road@8"], heard.Heard);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_parked_area_keeps_its_shape_until_its_object_is_destroyed(bool destroyWhileParked)
+    {
+        var road = _scene.Area("Road", Vector2.Zero, new Vector2(4f, 4f));
+        _scene.Step();
+        var bodies = _scene.World.EngineBodyCount;
+
+        road.GameObject.SetActive(false);
+        _scene.Step();
+        Assert.Equal(bodies, _scene.World.EngineBodyCount);
+        if (!destroyWhileParked) road.GameObject.SetActive(true);
+        SceneObject.Destroy(road.GameObject);
+        _scene.Step();
+
+        Assert.Equal(bodies - 1, _scene.World.EngineBodyCount);
+    }
+
     [Fact]
     public void Destroying_a_body_inside_an_area_tells_the_area_it_left()
     {
