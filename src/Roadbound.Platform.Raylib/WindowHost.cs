@@ -123,6 +123,7 @@ public sealed class WindowHost : IDisposable
         var dt = FramesDrawn == 0 ? 0f : Raylib_cs.Raylib.GetFrameTime();
         Engine.Rendering.ScreenWidth = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         Engine.Rendering.ScreenHeight = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+        Engine.Application.SetFocus(Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized());
         Engine.Step(dt);
         SecondsPlayed += dt;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);

@@ -14,6 +14,15 @@ public static class Application
     public static string DataPath => State.DataPath;
     public static bool Offline => State.Offline;
 
+    public static bool HasFocus => State.HasFocus;
+
+    /// <summary>Heard when the window gains (true) or loses (false) the player's attention.</summary>
+    public static event Action<bool> FocusChanged
+    {
+        add => State.FocusChanged += value;
+        remove => State.FocusChanged -= value;
+    }
+
     public static bool OpenUrl(string? address) => State.OpenUrl(address);
     public static void Quit() => State.Quit();
 }

@@ -17,7 +17,29 @@ public sealed class ApplicationState
     /// <summary>The addresses opened so far (tools and tests look at them).</summary>
     public List<string> OpenedUrls { get; } = new();
 
+    /// <summary>Whether the window has the player's attention: focused and not minimised.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Heard when the window gains (true) or loses (false) the player's attention.</summary>
+    public event Action<bool>? FocusChanged;
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Hosts report the window's focus once a frame, on the game loop; listeners hear only changes.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        try
+        {
+            FocusChanged?.Invoke(focused);
+        }
+        catch (Exception ex)
+        {
+            // A listener's fault is the game's; the window goes on.
+            Log.Error($"A focus listener failed: {ex}");
+        }
+    }
 
     /// <summary>Opens an http or https address; anything else is refused with a log line.</summary>
     public bool OpenUrl(string? address)

@@ -10,6 +10,10 @@ public sealed partial class GameManager
     private const int RichPlayerCoins = 7500;
     private const int AchievementScore = 350;
 
+    protected override void OnEnable() => Application.FocusChanged += FocusChanged;
+
+    protected override void OnDisable() => Application.FocusChanged -= FocusChanged;
+
     public void PauseInteraction()
     {
         switch (currentGameState)
@@ -26,6 +30,12 @@ public sealed partial class GameManager
                 currentGameState = CurrentGameState.playing;
                 break;
         }
+    }
+
+    /// <summary>As desktop games do, a run pauses when the window loses the player's attention; only the player resumes it.</summary>
+    private void FocusChanged(bool focused)
+    {
+        if (!focused && currentGameState == CurrentGameState.playing) PauseInteraction();
     }
 
     public void TogglePauseAndSettings()
