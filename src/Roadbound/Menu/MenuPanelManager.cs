@@ -47,7 +47,8 @@ public sealed class MenuPanelManager : Behaviour
                 case "Island": island = child.GetComponent<SpriteRenderer>(); break;
             }
         }
-        activeMenuLevel = DataManager.instance?.currentLevel ?? LevelTypes.Farmland;
+        var store = DataManager.instance;
+        if (store != null) activeMenuLevel = store.currentLevel;
     }
 
     /// <summary>Sets the target opacities for a world; any other value leaves them.</summary>
