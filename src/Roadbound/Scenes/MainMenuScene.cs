@@ -19,6 +19,7 @@ public static class MainMenuScene
         DataManagerObject.Create(assets);
         AudioManagerObject.Create();
         MainMenuBackdrop.Create();
+        new SceneObject("WorldWarmUp").AddComponent<WorldWarmUp>();
 
         var root = new SceneObject("MainMenuController");
         var menu = root.AddComponent<MainMenuController>();

@@ -6,11 +6,22 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>The world container template of each world, cloned by the run manager at the start of a run.</summary>
 public static class WorldContainers
 {
-    private static readonly Template Farmland = Create(new FarmlandRecipe());
-    private static readonly Template Forest = Create(new ForestRecipe());
-    private static readonly Template Islands = Create(new IslandsRecipe());
+    /// <summary>The painted pictures are shared by every world: one painter at a time, the warm-up or a run's build.</summary>
+    private static readonly object Painting = new();
 
-    public static Template For(LevelTypes world) => world switch
+    private static readonly PaintedWorld Farmland = new(new FarmlandRecipe());
+    private static readonly PaintedWorld Forest = new(new ForestRecipe());
+    private static readonly PaintedWorld Islands = new(new IslandsRecipe());
+
+    public static Template For(LevelTypes world) => World(world).Template;
+
+    /// <summary>
+    /// Paints the world's ground and decorations off the game loop, so the first run in it starts
+    /// without a stall. A run that starts sooner waits for the painting and uses it.
+    /// </summary>
+    public static void WarmUp(LevelTypes world) => World(world).WarmUp();
+
+    private static PaintedWorld World(LevelTypes world) => world switch
     {
         LevelTypes.Forest => Forest,
         LevelTypes.Islands => Islands,
@@ -18,9 +29,31 @@ public static class WorldContainers
     };
 
     /// <summary>The map is worked out once; each clone gets fresh scene objects over the shared pictures.</summary>
-    private static Template Create(WorldRecipe recipe)
+    private sealed class PaintedWorld
     {
-        var plan = new Lazy<WorldPlan>(() => new WorldPlan(recipe));
-        return new Template(recipe.World + "Container", () => WorldGenerator.Build(recipe, plan.Value));
+        private readonly WorldRecipe _recipe;
+        private readonly Lazy<WorldPlan> _plan;
+        private Task? _warmUp;
+
+        public PaintedWorld(WorldRecipe recipe)
+        {
+            _recipe = recipe;
+            _plan = new Lazy<WorldPlan>(() => new WorldPlan(recipe));
+            Template = new Template(recipe.World + "Container", Build);
+        }
+
+        public Template Template { get; }
+
+        public void WarmUp() => _warmUp ??= Task.Run(Paint);
+
+        private SceneObject Build()
+        {
+            lock (Painting) return WorldGenerator.Build(_recipe, _plan.Value);
+        }
+
+        private void Paint()
+        {
+            lock (Painting) WorldGenerator.Paint(_recipe, _plan.Value);
+        }
     }
 }

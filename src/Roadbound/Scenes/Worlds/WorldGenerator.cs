@@ -31,6 +31,15 @@ internal static class WorldGenerator
         return root;
     }
 
+    /// <summary>Paints every picture a build of the world uses, without making scene objects.</summary>
+    public static void Paint(WorldRecipe recipe, WorldPlan plan)
+    {
+        _ = recipe.Decor;
+        for (var r = 0; r < GridSize; r++)
+            for (var c = 0; c < GridSize; c++)
+                GroundArt.For(recipe, recipe.Design(plan.Key(c, r)));
+    }
+
     /// <summary>Sets the 24 neighbour references from the tile's place in the torus (dc right, dr up).</summary>
     private static void Link(PanelManager panel, Func<int, int, SceneObject> at)
     {
