@@ -47,7 +47,7 @@ internal sealed class TypeInfo
     public static TypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new TypeInfo(t));
 
     /// <summary>A parameterless method by name, private ones included, resolved once.</summary>
-    public MethodInfo? Method(string name) => _methods.GetOrAdd(name, n => FindMethod(_type, n, parameterless: true));
+    public MethodInfo? Method(string name) => _methods.GetOrAdd(name, static (n, type) => FindMethod(type, n, parameterless: true), _type);
 
     private static MethodInfo? FindMethod(Type type, string name, bool parameterless = false)
     {

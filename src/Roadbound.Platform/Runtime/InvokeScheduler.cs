@@ -30,7 +30,7 @@ internal sealed class InvokeScheduler(Engine engine)
         {
             Target = target,
             Name = name,
-            Call = method.CreateDelegate<Action>(target),
+            Call = Bound(target, name, method),
             Due = engine.Clock.Elapsed + Math.Max(0f, delay),
             Repeat = repeat,
         };
@@ -83,6 +83,12 @@ internal sealed class InvokeScheduler(Engine engine)
         _entries.RemoveAll(static e => e.Dead || !e.Target.IsAlive);
         _entries.AddRange(_added);
         _added.Clear();
+    }
+
+    private static Action Bound(Behaviour target, string name, System.Reflection.MethodInfo method)
+    {
+        if (target.LastInvoked.Name != name) target.LastInvoked = (name, method.CreateDelegate<Action>(target));
+        return target.LastInvoked.Call;
     }
 
     private static void Mark(List<Entry> list, Behaviour target, string? name)
