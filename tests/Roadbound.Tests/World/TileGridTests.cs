@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadbound.Data;
+using Roadbound.Game;
 using Roadbound.World;
 using Roadbound.World.Pickups;
 
@@ -70,7 +71,7 @@ public sealed class TileGridTests
         using var harness = new WorldHarness(LevelTypes.Farmland);
         harness.DriveTo(Flat(harness.Register.spawnPointList[0].Position));
         var old = harness.Centre;
-        var spots = harness.Tiles.SelectMany(t => t.collectibleManager!.GetComponent<CollectibleManager>()!.collectibleList).ToList();
+        var spots = AllSpots(harness);
         Assert.NotEmpty(spots);
         foreach (var spot in spots) spot.collected = true;
 
@@ -82,6 +83,38 @@ public sealed class TileGridTests
         foreach (var tile in right.surroundingTiles)
             foreach (var spot in tile.GetComponentsInChildren<CollectibleController>())
                 Assert.Equal(outer.Contains(tile), spot.IsInvoking("SelectRandomCollectible"));
+    }
+
+    [Fact]
+    public void The_centre_tile_never_reforms_the_block_however_close_the_vehicle_stays()
+    {
+        using var harness = new WorldHarness(LevelTypes.Farmland);
+        harness.DriveTo(Flat(harness.Register.spawnPointList[0].Position));
+        var spots = AllSpots(harness);
+        foreach (var spot in spots) spot.collected = true;
+
+        harness.DriveTo(Flat(harness.Centre.Transform.Position), 5);
+        Assert.DoesNotContain(spots, s => s.IsInvoking("SelectRandomCollectible"));
+    }
+
+    [Theory]
+    [InlineData(CurrentGameState.paused)]
+    [InlineData(CurrentGameState.menu)]
+    public void The_block_follows_the_vehicle_whatever_the_run_state(CurrentGameState state)
+    {
+        using var harness = new WorldHarness(LevelTypes.Forest);
+        harness.DriveTo(Flat(harness.Register.spawnPointList[0].Position));
+        var right = harness.Centre.right.GetComponent<PanelManager>()!;
+        GameManager.currentGameState = state;
+        try
+        {
+            harness.DriveTo(Flat(right.Transform.Position));
+            Assert.Same(right, harness.Centre);
+        }
+        finally
+        {
+            GameManager.currentGameState = CurrentGameState.playing;
+        }
     }
 
     [Fact]
@@ -140,6 +173,9 @@ public sealed class TileGridTests
         var d = (Flat(tile.Transform.Position) - Flat(centre.Transform.Position)) / Pitch;
         return (int)MathF.Round(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
     }
+
+    private static List<CollectibleController> AllSpots(WorldHarness harness) =>
+        harness.Tiles.SelectMany(t => t.collectibleManager!.GetComponent<CollectibleManager>()!.collectibleList).ToList();
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
