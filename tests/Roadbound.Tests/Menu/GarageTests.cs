@@ -104,6 +104,17 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
+    public void Browsing_to_a_vehicle_at_the_top_speed_level_disables_the_button_and_keeps_the_price_shown_before()
+    {
+        Assert.Equal("50g", PriceText(0));
+        _stage.Vehicle(MenuVehicle.Car).speedUpgradeLevel = 4;
+        Menu.ToggleActiveVehicle(true);
+        Assert.False(UpgradeButton(0).Interactable);
+        Assert.Equal("50g", PriceText(0));
+        Assert.True(UpgradeButton(1).Interactable);
+    }
+
+    [Fact]
     public void A_press_that_lands_after_the_top_level_buys_nothing()
     {
         _stage.Coins = 100000;
