@@ -179,6 +179,30 @@ public sealed class CollectibleTests : IDisposable
     }
 
     [Fact]
+    public void A_second_refill_finds_the_spot_full_and_leaves_its_kind_alone()
+    {
+        var spots = new Vector2[40];
+        for (var i = 0; i < spots.Length; i++) spots[i] = new Vector2(i * 3f, 0f);
+        var tile = _stage.Build(() => PickupSetup.AddTo(new SceneObject("collectibleManager"), spots, most: spots.Length));
+        _stage.Host.Step();
+        foreach (var spot in tile.collectibleList) spot.collected = true;
+
+        _stage.Build(tile.RespawnItems);
+        _stage.Host.StepSeconds(0.5f);
+        _stage.Build(tile.RespawnItems);
+        var firstShown = new Sprite?[spots.Length];
+        for (var frame = 0; frame < 200; frame++)
+        {
+            _stage.Host.Step();
+            for (var i = 0; i < spots.Length; i++)
+                if (!tile.collectibleList[i].collected) firstShown[i] ??= Look(tile.collectibleList[i]).Sprite;
+        }
+
+        Assert.All(tile.collectibleList, s => Assert.False(s.IsInvoking("SelectRandomCollectible")));
+        for (var i = 0; i < spots.Length; i++) Assert.Same(firstShown[i], Look(tile.collectibleList[i]).Sprite);
+    }
+
+    [Fact]
     public void Spots_shake_with_animations_on_idle_with_them_off_and_a_refill_always_shakes()
     {
         var tile = Tile(Vector2.Zero);
