@@ -36,7 +36,10 @@ internal static class CommandLine
         int w = result.GetValue(width), h = result.GetValue(height);
         var after = result.GetValue(screenshotAfter);
         var frameCount = result.GetValue(frames);
-        string? bad = sceneName is not (null or "Splash" or "MainMenu" or "GameScene") ? $"unknown scene \"{sceneName}\" (use Splash, MainMenu or GameScene)"
+        // Resolved once, here: a relative folder means the same place for the whole run.
+        var folder = result.GetValue(dataDir) is { } given && !string.IsNullOrWhiteSpace(given) ? Path.GetFullPath(given) : null;
+        string? bad = File.Exists(folder) ? $"--data-dir {folder} is a file, not a folder"
+            : sceneName is not (null or "Splash" or "MainMenu" or "GameScene") ? $"unknown scene \"{sceneName}\" (use Splash, MainMenu or GameScene)"
             : w < 320 || h < 240 || w > 16384 || h > 16384 ? "the window must be between 320×240 and 16384×16384 pixels"
             : after < 0 || !float.IsFinite(after) ? "--screenshot-after must be zero or more seconds"
             : frameCount is <= 0 ? "--frames must be a positive number"
@@ -56,7 +59,7 @@ internal static class CommandLine
         }
         return new GameOptions
         {
-            DataDir = result.GetValue(dataDir),
+            DataDir = folder,
             Seed = result.GetValue(seed),
             Scene = sceneName,
             Width = w,
