@@ -1,13 +1,14 @@
 using System.Text.Json.Nodes;
 using Roadbound.Platform.Preferences;
+using Roadbound.Platform.Services;
 using Roadbound.Tests.Game;
 
 namespace Roadbound.Tests.Reliability;
 
 /// <summary>A data folder that launches of the game share, and the faults a disk can have.</summary>
-internal sealed class SaveFolder : IDisposable
+internal sealed class SaveFolder(string? folder = null) : IDisposable
 {
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "rb-reliability-" + Guid.NewGuid().ToString("N"));
+    public string Folder { get; } = folder ?? Path.Combine(Path.GetTempPath(), "rb-reliability-" + Guid.NewGuid().ToString("N"));
 
     public string FilePath => Path.Combine(Folder, FilePreferenceStore.FileName);
 
@@ -27,11 +28,16 @@ internal sealed class SaveFolder : IDisposable
     }
 
     /// <summary>Edits the saved file on disk as a person or a damaged disk would.</summary>
-    public void EditValues(Action<JsonObject> edit)
+    public void EditValues(Action<JsonObject> edit) => Edit(FilePath, "values", edit);
+
+    /// <summary>Edits one of the local services' files the same way.</summary>
+    public void EditRecords(string file, Action<JsonObject> edit) => Edit(Path.Combine(Folder, ServiceHub.FolderName, file), "records", edit);
+
+    private static void Edit(string path, string section, Action<JsonObject> edit)
     {
-        var root = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
-        edit(root["values"]!.AsObject());
-        File.WriteAllText(FilePath, root.ToJsonString());
+        var root = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        edit(root[section]!.AsObject());
+        File.WriteAllText(path, root.ToJsonString());
     }
 
     public void Dispose()
