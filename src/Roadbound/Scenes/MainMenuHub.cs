@@ -30,8 +30,12 @@ internal static class MainMenuHubPanel
         panel.AcceptsInput = true;
         var t = root.Transform;
 
-        ShadowLabel.Create("Title", t, UiRect.At(UiRect.Top, 0f, -40f, 1300f, 210f), "Roadbound", 170f, ui.Text);
-        ShadowLabel.Create("Tagline", t, UiRect.At(UiRect.Top, 0f, -230f, 1300f, 70f), "Drive. Dodge. Collect.", 52f, ui.Gold);
+        // A soft shade keeps the title and tagline readable over any world's scenery.
+        var shade = UiImage.Create("TitleShade", t, UiRect.At(UiRect.Top, 0f, 0f, 1300f, 320f), Art.SoftCircle, ShadowLabel.ShadowColour.WithAlpha(0.7f));
+        shade.PreserveAspect = false;
+        // Sized to fit between the settings button and the balance, clear of the free-coins button.
+        ShadowLabel.Create("Title", t, UiRect.At(UiRect.Top, 0f, -35f, 1300f, 150f), "Roadbound", 120f, ui.Text);
+        ShadowLabel.Create("Tagline", t, UiRect.At(UiRect.Top, 0f, -180f, 1300f, 60f), "Drive. Dodge. Collect.", 46f, ui.Gold);
         var coins = MainMenuLook.CoinPill("MainCoins", t, UiRect.At(UiRect.TopRight, -40f, -45f, MainMenuLook.CoinPillWidth, MainMenuLook.CoinPillHeight));
         var freeCoins = MainMenuLook.RoundButton("FreeCoinsButton", t, UiRect.At(UiRect.TopRight, -MainMenuLook.CoinPillWidth - 70f, -35f, MainMenuLook.RoundButtonSize,
             MainMenuLook.RoundButtonSize), ui.ButtonWarning, "ad", menu.EnableStore);
