@@ -3,6 +3,7 @@ using Roadbound.Data;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 using Roadbound.World;
+using Roadbound.World.Pickups;
 
 namespace Roadbound.Tests.World;
 
@@ -123,9 +124,11 @@ public sealed class WorldContainerTests
         using var harness = new WorldHarness(world);
         foreach (var tile in harness.Tiles)
         {
-            var spots = tile.GetComponent<TileCoinSpots>()!.coinSpots;
             var probe = new SurfaceProbe(tile.GameObject);
             var at = Flat(tile.Transform.Position);
+            var spots = tile.collectibleManager!.GetComponent<CollectibleManager>()!.collectibleList
+                .Select(c => Flat(c.Transform.Position) - at).ToList();
+            Assert.NotEmpty(spots);
             Assert.All(spots, s => Assert.True(MathF.Abs(s.X) < 25f && MathF.Abs(s.Y) < 25f));
             Assert.All(spots, s => Assert.False(probe.Covers(SurfaceProbe.Water, at + s), $"{tile.Name}: coin in water at {s}"));
             Assert.Contains(spots, s => probe.Covers(SurfaceProbe.Road, at + s));

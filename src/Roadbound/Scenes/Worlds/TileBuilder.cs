@@ -25,7 +25,6 @@ internal static class TileBuilder
 
         var panel = tile.AddComponent<PanelManager>();
         panel.initializeDistance = InitializeDistance;
-        tile.AddComponent<TileCoinSpots>().coinSpots.AddRange(design.CoinSpots);
 
         var ground = new SceneObject("Ground", tile.Transform).AddComponent<SpriteRenderer>();
         ground.Sprite = GroundArt.For(recipe, design);
