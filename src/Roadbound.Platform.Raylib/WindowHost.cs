@@ -40,10 +40,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>Runs until the window closes, the frame count is reached or the screenshot is written; returns the exit code.</summary>
     public static int Run(IGame game, GameOptions options)
     {
+        using var stop = new StopSignals();
         using var host = Open(options);
         if (host == null) return 1;
-        host.Start(game, options);
-        while (host.IsOpen)
+        if (!stop.Requested) host.Start(game, options);
+        while (host.IsOpen && !stop.Requested)
         {
             if (options.Screenshot != null && host.SecondsPlayed >= options.ScreenshotAfter)
                 return host.Frame(options.Screenshot) ? 0 : 1;
