@@ -1,4 +1,7 @@
+using System.Numerics;
 using Roadbound.Game;
+using Roadbound.Platform.Physics;
+using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Tests.Game;
 
@@ -63,6 +66,28 @@ public sealed class VehicleDamageTests : IDisposable
         _run.Vehicle.TakeDamage();
         Assert.Equal(0, _run.Vehicle.currentHealth);
         Assert.False(_run.Manager.gameOverPanel.AcceptsInput);
+    }
+
+    [Fact]
+    public void Water_can_end_a_paused_run_and_the_game_over_panel_takes_the_pause_panels_place()
+    {
+        _run.Manager.PauseInteraction();
+        _run.Vehicle.currentHealth = 1;
+        _run.EndInvulnerability();
+        _run.Host.Engine.Build(() =>
+        {
+            var water = new SceneObject("Water") { Tag = "InstaFail" };
+            water.Transform.Position = _run.Vehicle.Transform.Position;
+            var area = water.AddComponent<BoxCollider2D>();
+            area.IsTrigger = true;
+            area.Size = new Vector2(10f, 10f);
+        });
+        _run.Host.Step(3);
+
+        Assert.Equal(0, _run.Vehicle.currentHealth);
+        Assert.True(_run.Manager.gameOverPanel.AcceptsInput);
+        Assert.False(_run.Manager.pauseMenu.AcceptsInput);
+        Assert.False(_run.Manager.pauseMenu.BlocksTouches);
     }
 
     [Fact]
