@@ -19,9 +19,6 @@ public abstract class Behaviour
     internal bool Destroyed;
     internal bool EnabledCalled;
 
-    /// <summary>The method it invoked last by name, bound once: a coin spot refills by the same name again and again.</summary>
-    internal (string Name, Action Call) LastInvoked;
-
     public SceneObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
     public string Tag => GameObject.Tag;

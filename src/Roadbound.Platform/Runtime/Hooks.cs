@@ -26,7 +26,8 @@ internal enum Hooks
 internal sealed class TypeInfo
 {
     private static readonly ConcurrentDictionary<Type, TypeInfo> Cache = new();
-    private readonly ConcurrentDictionary<string, MethodInfo?> _methods = new();
+    private static readonly MethodInfo OpenInvoker = typeof(TypeInfo).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private readonly ConcurrentDictionary<string, Action<Behaviour>?> _invokers = new();
     private readonly Type _type;
 
     private TypeInfo(Type type)
@@ -46,8 +47,23 @@ internal sealed class TypeInfo
 
     public static TypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new TypeInfo(t));
 
-    /// <summary>A parameterless method by name, private ones included, resolved once.</summary>
-    public MethodInfo? Method(string name) => _methods.GetOrAdd(name, static (n, type) => FindMethod(type, n, parameterless: true), _type);
+    /// <summary>
+    /// A call of a parameterless method by name, private ones included, on any component of this
+    /// type: made once, so invoking by name allocates nothing however often it is done.
+    /// </summary>
+    public Action<Behaviour>? Invoker(string name) => _invokers.GetOrAdd(name, static (n, type) => MakeInvoker(type, n), _type);
+
+    private static Action<Behaviour>? MakeInvoker(Type type, string name)
+    {
+        var method = FindMethod(type, name, parameterless: true);
+        return method == null ? null : (Action<Behaviour>)OpenInvoker.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour> Open<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return b => call((T)b);
+    }
 
     private static MethodInfo? FindMethod(Type type, string name, bool parameterless = false)
     {

@@ -7,7 +7,7 @@ internal sealed class InvokeScheduler(Engine engine)
     {
         public Behaviour Target;
         public string Name;
-        public Action Call;
+        public Action<Behaviour> Call;
         public double Due;
         public float Repeat;
         public bool Dead;
@@ -20,8 +20,8 @@ internal sealed class InvokeScheduler(Engine engine)
     public void Schedule(Behaviour target, string name, float delay, float repeat)
     {
         if (!target.IsAlive) return;
-        var method = target.Info.Method(name);
-        if (method == null)
+        var call = target.Info.Invoker(name);
+        if (call == null)
         {
             Log.Error($"{target.GetType().Name} has no method named \"{name}\" to invoke.");
             return;
@@ -30,7 +30,7 @@ internal sealed class InvokeScheduler(Engine engine)
         {
             Target = target,
             Name = name,
-            Call = Bound(target, name, method),
+            Call = call,
             Due = engine.Clock.Elapsed + Math.Max(0f, delay),
             Repeat = repeat,
         };
@@ -72,7 +72,7 @@ internal sealed class InvokeScheduler(Engine engine)
             _entries[i] = e;
             try
             {
-                e.Call();
+                e.Call(e.Target);
             }
             catch (Exception ex)
             {
@@ -83,12 +83,6 @@ internal sealed class InvokeScheduler(Engine engine)
         _entries.RemoveAll(static e => e.Dead || !e.Target.IsAlive);
         _entries.AddRange(_added);
         _added.Clear();
-    }
-
-    private static Action Bound(Behaviour target, string name, System.Reflection.MethodInfo method)
-    {
-        if (target.LastInvoked.Name != name) target.LastInvoked = (name, method.CreateDelegate<Action>(target));
-        return target.LastInvoked.Call;
     }
 
     private static void Mark(List<Entry> list, Behaviour target, string? name)
