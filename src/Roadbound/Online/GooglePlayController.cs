@@ -45,15 +45,26 @@ public sealed class GooglePlayController : Behaviour
 
     private static IGameServicesClient Client => ServiceClients.GameServices;
 
+    private bool startUpAttempt;
+
     public void InitialLoginAttempt()
     {
         Client.DebugLogEnabled = true;
         Client.Activate();
-        LogInToGooglePlay(true);
+        startUpAttempt = true;
+        LogInToGooglePlay(false);
     }
 
-    /// <summary>Starts a sign-in and returns at once; <paramref name="initialAttempt"/> marks the one made at start-up.</summary>
-    public void LogInToGooglePlay(bool initialAttempt) => Client.Authenticate(status => SignInCompleted(status, initialAttempt));
+    /// <summary>
+    /// Starts a sign-in and returns at once. Every caller passes false; the start-up sign-in is told
+    /// apart by <see cref="InitialLoginAttempt"/> so its result is reported as the initial login.
+    /// </summary>
+    public void LogInToGooglePlay(bool initialAttempt)
+    {
+        var startUp = startUpAttempt || initialAttempt;
+        startUpAttempt = false;
+        Client.Authenticate(status => SignInCompleted(status, startUp));
+    }
 
     /// <summary>Starts the read of the player's own entry on the Farmland board; gives the score the last read kept.</summary>
     public int ReturnPlayersHighScore()
