@@ -28,8 +28,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device and its stream, or gives null (and leaves nothing open) when either fails.</summary>
     public static IAudioBackend? TryOpen()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
-        if (!Raylib_cs.Raylib.IsAudioDeviceReady()) return null;
+        // A missing device is reported by the game in one line, not by raylib and the system's audio library.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var ready = QuietStandardError.Run(static () =>
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+            return Raylib_cs.Raylib.IsAudioDeviceReady();
+        });
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!ready) return null;
         Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib_cs.Raylib.LoadAudioStream(SampleRate, 32, 1);
         if (Raylib_cs.Raylib.IsAudioStreamValid(stream)) return new RaylibAudioBackend(stream);
