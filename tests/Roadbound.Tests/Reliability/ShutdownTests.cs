@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Runtime;
@@ -16,8 +15,6 @@ public sealed class ShutdownTests : IDisposable
     private const int Rounds = 6;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "rb-shutdown-" + Guid.NewGuid().ToString("N"));
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose()
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
@@ -26,14 +23,14 @@ public sealed class ShutdownTests : IDisposable
     [Fact]
     public void A_stop_at_any_moment_ends_the_game_cleanly_with_its_save_whole()
     {
-        if (!HasDisplay) return;
+        if (!GameProcess.HasDisplay) return;
         var chance = new Random(31);
         for (var round = 0; round < Rounds; round++)
         {
             var scene = round % 2 == 0 ? "GameScene" : "Splash";
-            using var game = StartGame("--data-dir", _folder, "--scene", scene, "--seed", round.ToString(CultureInfo.InvariantCulture));
+            using var game = GameProcess.Start("--data-dir", _folder, "--scene", scene, "--seed", round.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(500 + chance.Next(5500));
-            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            game.Stop();
 
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
             Assert.Equal(0, game.ExitCode);
@@ -48,24 +45,5 @@ public sealed class ShutdownTests : IDisposable
         Assert.Empty(log.Lines);
         // A first start is done in one frame, so a stop between frames never leaves it half-way.
         if (store.Values.Count > 0) Assert.Equal(1, store.GetInt("FirstTime"));
-    }
-
-    private static Process StartGame(params string[] args)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Roadbound.Desktop.dll"));
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        var process = Process.Start(info)!;
-        // Its output is read and dropped, so a full pipe never holds the game up.
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
     }
 }

@@ -1,0 +1,28 @@
+namespace Roadbound.Tests.Reliability;
+
+/// <summary>
+/// The real game on a machine without a sound card (as CI is) plays in silence and says so in
+/// one line of its own: no complaints from raylib or the system's audio library.
+/// </summary>
+public sealed class QuietStartTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "rb-quiet-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_says_so_in_one_line_and_plays()
+    {
+        if (!GameProcess.HasDisplay) return;
+        using var game = GameProcess.Start("--data-dir", _folder, "--scene", "GameScene", "--frames", "120");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
+        Assert.Equal(0, game.ExitCode);
+        var sound = game.Output.Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)).ToArray();
+        Assert.True(sound.Length <= 1, "more than one line about sound: " + string.Join(" | ", sound));
+        Assert.All(sound, l => Assert.StartsWith("[info] No audio device", l));
+    }
+}
