@@ -13,7 +13,7 @@ public sealed class RoadboundGame : IGame
     {
         // One set of data assets for the whole game, shared by every scene.
         var assets = new GameAssets();
-        engine.RegisterScene(GameScene.Name, () => GameScene.Build(assets));
+        engine.RegisterScene(GameScene.Name, () => GameScene.Build(assets, options.Autopilot));
         engine.RegisterScene(SplashScene.Name, () => SplashScene.Build(SplashScene.LogoClip()));
         engine.RegisterScene(MainMenuScene.Name, () => MainMenuScene.Build(assets));
     }

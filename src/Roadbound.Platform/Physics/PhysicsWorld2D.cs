@@ -11,7 +11,7 @@ namespace Roadbound.Platform.Physics;
 /// without gravity. Shapes are (re)built and moved before each step, transforms follow the
 /// bodies after it, and trigger reports are delivered once the step is over.
 /// </summary>
-public sealed class PhysicsWorld2D
+public sealed partial class PhysicsWorld2D
 {
     private readonly World _world = new(AVector2.Zero);
     private readonly List<Rigidbody2D> _bodies = new();
@@ -31,6 +31,8 @@ public sealed class PhysicsWorld2D
     {
         Engine = engine;
         _world.ContactManager.PreSolve = KeepTriggersFromPushing;
+        _pointTest = TestPoint;
+        _boxCollect = Collect;
     }
 
     internal Engine Engine { get; }

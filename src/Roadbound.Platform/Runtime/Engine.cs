@@ -82,6 +82,9 @@ public sealed class Engine
     /// <summary>Every live object, in creation order (inactive ones too).</summary>
     public int ObjectCount => _objects.Count - _objectHoles;
 
+    /// <summary>Objects made since the engine started: tools tell the frames that clone from the rest.</summary>
+    public long ObjectsCreated { get; private set; }
+
     public void RegisterScene(string name, Action builder) => _scenes[name] = builder;
 
     public bool HasScene(string name) => _scenes.ContainsKey(name);
@@ -160,6 +163,7 @@ public sealed class Engine
     internal long Register(SceneObject obj)
     {
         _objects.Add(obj);
+        ObjectsCreated++;
         return ++_nextId;
     }
 

@@ -1,6 +1,7 @@
 using Roadbound.Data;
 using Roadbound.Data.DayNight;
 using Roadbound.Game;
+using Roadbound.Game.Autopilot;
 using Roadbound.Game.Effects;
 using Roadbound.Platform.Runtime;
 using Roadbound.Scenes.Enemies;
@@ -15,7 +16,8 @@ public static class GameScene
 {
     public const string Name = "GameScene";
 
-    public static void Build(GameAssets assets)
+    /// <param name="autopilot">Whether the autopilot drives (a tool for tests and benchmarks, never play).</param>
+    public static void Build(GameAssets assets, bool autopilot = false)
     {
         DataManagerObject.Create(assets);
         AudioManagerObject.Create();
@@ -33,6 +35,7 @@ public static class GameScene
         var controls = new SceneObject("PlayerInput");
         var movement = controls.AddComponent<TempMovement>();
         movement.cc = vehicle;
+        if (autopilot) VehicleAutopilot.AddTo(movement);
         controls.AddComponent<PauseKeys>().manager = manager;
 
         GameSceneHud.Create(manager, movement);

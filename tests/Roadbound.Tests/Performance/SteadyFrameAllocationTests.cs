@@ -1,0 +1,46 @@
+using Roadbound.Data;
+using Roadbound.Game;
+using Roadbound.Game.Autopilot;
+using Roadbound.Platform.Hosting;
+
+namespace Roadbound.Tests.Performance;
+
+public sealed class SteadyFrameAllocationTests
+{
+    [Theory]
+    [InlineData(LevelTypes.Farmland)]
+    [InlineData(LevelTypes.Forest)]
+    [InlineData(LevelTypes.Islands)]
+    public void A_steady_frame_of_play_allocates_nothing(LevelTypes world)
+    {
+        using var host = new HeadlessHost(seed: 5);
+        PilotedRun.Start(host, world);
+        // Long enough for enemies, pick-ups and re-centring to have come round once and every list to have grown.
+        host.StepSeconds(40f);
+
+        var steady = 0;
+        var allocated = 0L;
+        var waking = true;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var made = host.Engine.ObjectsCreated;
+            var score = GameManager.instance!.currentScore;
+            var stepped = host.Engine.Clock.FixedElapsed;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // What the rules clone (enemies, pop-ups, bursts, sounds) is built in its frame and
+            // gets its body at the next physics step; a new score is a new text.
+            var cloned = host.Engine.ObjectsCreated != made;
+            if (!cloned && !waking && score == GameManager.instance.currentScore)
+            {
+                steady++;
+                allocated += bytes;
+            }
+            waking = cloned || (waking && host.Engine.Clock.FixedElapsed == stepped);
+        }
+
+        Assert.True(steady > 400, $"only {steady} steady frames");
+        Assert.Equal(0, allocated);
+    }
+}
