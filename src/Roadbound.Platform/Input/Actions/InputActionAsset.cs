@@ -6,12 +6,10 @@ namespace Roadbound.Platform.Input.Actions;
 /// A collection of action maps built from a definition in the usual input-action JSON (maps,
 /// actions, bindings, control schemes). Disposing it disables every action for good.
 /// </summary>
-public sealed class InputActionAsset : IInputActionCollection, IDisposable
+public sealed class InputActionAsset : InputBindingFilter, IInputActionCollection, IDisposable
 {
     private readonly List<InputActionMap> _maps;
     private readonly List<InputBinding> _bindings = new();
-    private InputBinding? _bindingMask;
-    private IReadOnlyList<InputDevice>? _devices;
     private bool _disposed;
 
     internal InputActionAsset(string name, List<InputActionMap> maps, IReadOnlyList<InputControlScheme> controlSchemes)
@@ -41,26 +39,6 @@ public sealed class InputActionAsset : IInputActionCollection, IDisposable
             for (var m = 0; m < _maps.Count; m++)
                 if (_maps[m].Enabled) return true;
             return false;
-        }
-    }
-
-    public InputBinding? BindingMask
-    {
-        get => _bindingMask;
-        set
-        {
-            _bindingMask = value;
-            ResolveEnabled();
-        }
-    }
-
-    public IReadOnlyList<InputDevice>? Devices
-    {
-        get => _devices;
-        set
-        {
-            _devices = value;
-            ResolveEnabled();
         }
     }
 
@@ -114,7 +92,7 @@ public sealed class InputActionAsset : IInputActionCollection, IDisposable
 
     internal void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
-    private void ResolveEnabled()
+    internal override void ResolveEnabled()
     {
         for (var m = 0; m < _maps.Count; m++) _maps[m].ResolveEnabled();
     }

@@ -3,12 +3,10 @@ using System.Collections;
 namespace Roadbound.Platform.Input.Actions;
 
 /// <summary>A named group of actions with their bindings, enabled and disabled together.</summary>
-public sealed class InputActionMap : IInputActionCollection
+public sealed class InputActionMap : InputBindingFilter, IInputActionCollection
 {
     private readonly List<InputAction> _actions = new();
     private readonly List<InputBinding> _bindings = new();
-    private InputBinding? _bindingMask;
-    private IReadOnlyList<InputDevice>? _devices;
 
     internal InputActionMap(string name, Guid id)
     {
@@ -36,26 +34,6 @@ public sealed class InputActionMap : IInputActionCollection
             for (var i = 0; i < _actions.Count; i++)
                 if (_actions[i].Enabled) return true;
             return false;
-        }
-    }
-
-    public InputBinding? BindingMask
-    {
-        get => _bindingMask;
-        set
-        {
-            _bindingMask = value;
-            ResolveEnabled();
-        }
-    }
-
-    public IReadOnlyList<InputDevice>? Devices
-    {
-        get => _devices;
-        set
-        {
-            _devices = value;
-            ResolveEnabled();
         }
     }
 
@@ -96,7 +74,7 @@ public sealed class InputActionMap : IInputActionCollection
         return action != null;
     }
 
-    internal void ResolveEnabled()
+    internal override void ResolveEnabled()
     {
         for (var i = 0; i < _actions.Count; i++)
             if (_actions[i].Enabled) _actions[i].Resolve();
