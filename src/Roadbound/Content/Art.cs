@@ -99,6 +99,9 @@ public static class Art
     /// <summary>An illustrated top-down landscape of the world, 16:9, behind the menu.</summary>
     public static Sprite MenuBackground(LevelTypes world) => Backgrounds.Get(world);
 
+    /// <summary>How far below the middle of every menu backdrop its road runs, as a share of the picture's height.</summary>
+    public const float MenuRoadBelowMiddle = (LandscapeDrawing.RoadRow - LandscapeDrawing.Height / 2f) / LandscapeDrawing.Height;
+
     /// <summary>A small rounded picture of the world for the world picker.</summary>
     public static Sprite WorldCard(LevelTypes world) => Cards.Get(world);
 

@@ -20,7 +20,7 @@ internal static class MainMenuBackdrop
     private const float Overscan = 1.15f;
 
     /// <summary>The display vehicle's lane, along the road that crosses every picture a little below the middle.</summary>
-    private const float LaneY = -1.8f;
+    private const float LaneY = -Art.MenuRoadBelowMiddle * 2f * ViewHalfHeight * Overscan;
 
     private const int VehicleOrder = 10;
 

@@ -179,6 +179,33 @@ public class ArtTests
         Assert.Same(Art.MenuBackground(world), Art.MenuBackground(world));
     }
 
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void The_menu_vehicle_lane_runs_on_the_backdrop_road_from_edge_to_edge(LevelTypes world)
+    {
+        var backdrop = Art.MenuBackground(world).Image;
+        var pal = Palettes.For(world);
+        // The dashes' soft edges blend asphalt and paint.
+        Color[] road = [pal.Road, pal.RoadLine, Color.Lerp(pal.Road, pal.RoadLine, 0.5f), pal.RoadEdge, pal.Wood, pal.WoodDark];
+        Color[] off = [pal.Grass, pal.Water];
+        var middle = (int)MathF.Round(backdrop.Height * (0.5f + Art.MenuRoadBelowMiddle));
+        for (var x = 0; x < backdrop.Width; x++)
+            for (var y = middle - 8; y <= middle + 8; y += 8)
+            {
+                var i = (y * backdrop.Width + x) * 4;
+                var pixel = Color.FromBytes(backdrop.Pixels[i], backdrop.Pixels[i + 1], backdrop.Pixels[i + 2]);
+                Assert.True(Nearest(pixel, road) < Nearest(pixel, off), $"off the road at ({x}, {y})");
+            }
+    }
+
+    private static float Nearest(Color pixel, Color[] colours)
+    {
+        var best = float.MaxValue;
+        foreach (var c in colours)
+            best = MathF.Min(best, (pixel.R - c.R) * (pixel.R - c.R) + (pixel.G - c.G) * (pixel.G - c.G) + (pixel.B - c.B) * (pixel.B - c.B));
+        return best;
+    }
+
     [Fact]
     public void The_logo_clip_builds_up_to_the_word()
     {

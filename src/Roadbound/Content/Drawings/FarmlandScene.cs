@@ -11,8 +11,9 @@ internal static class FarmlandScene
     public static void Paint(Painter p, WorldPalette pal)
     {
         Grounds.Grass(p, pal, 11);
-        var road = Curves.Through([new(-60f, 330f), new(180f, 285f), new(400f, 350f), new(620f, 265f), new(800f, 300f), new(1020f, 240f)], 16);
-        var track = Curves.Through([new(420f, 345f), new(470f, 240f), new(540f, 175f), new(600f, 150f)], 12);
+        var y = LandscapeDrawing.RoadRow;
+        var road = Curves.Through([new(-60f, y + 8f), new(180f, y - 7f), new(400f, y + 7f), new(620f, y - 8f), new(800f, y + 5f), new(1020f, y - 5f)], 16);
+        var track = Curves.Through([new(420f, y + 4f), new(470f, 240f), new(540f, 175f), new(600f, 150f)], 12);
         var pond = Waters.Blob(new Vector2(610f, 440f), new Vector2(80f, 46f), 0.18f, 3);
         (Vector2 Centre, Vector2 Size, float Turn, Color Fill, Color Rows, float Spacing)[] fields =
         [

@@ -15,7 +15,8 @@ internal static class ForestScene
         Grounds.Grass(p, pal, 23);
         var lake = Waters.Blob(new Vector2(770f, 130f), new Vector2(150f, 85f), 0.2f, 5);
         var trail = Curves.Through([new(-40f, 140f), new(200f, 185f), new(330f, 120f), new(480f, 175f), new(560f, 260f), new(640f, 300f)], 12);
-        var road = Curves.Through([new(-60f, 420f), new(240f, 380f), new(480f, 450f), new(720f, 380f), new(1020f, 430f)], 16);
+        var y = LandscapeDrawing.RoadRow;
+        var road = Curves.Through([new(-60f, y + 6f), new(240f, y - 8f), new(480f, y + 8f), new(720f, y - 7f), new(1020f, y + 5f)], 16);
         Waters.Pond(p, lake, pal);
         Ways.Track(p, trail, 22f, pal);
         Ways.Road(p, road, 44f, pal);

@@ -18,22 +18,23 @@ internal static class IslandsScene
 
         Vector2[][] islands =
         [
-            Waters.Blob(new Vector2(170f, 180f), new Vector2(175f, 125f), 0.2f, 1),
-            Waters.Blob(new Vector2(560f, 340f), new Vector2(150f, 105f), 0.22f, 2),
-            Waters.Blob(new Vector2(870f, 150f), new Vector2(125f, 90f), 0.2f, 3),
+            Waters.Blob(new Vector2(170f, 285f), new Vector2(175f, 125f), 0.2f, 1),
+            Waters.Blob(new Vector2(560f, 320f), new Vector2(150f, 105f), 0.22f, 2),
+            Waters.Blob(new Vector2(880f, 290f), new Vector2(125f, 90f), 0.2f, 3),
             Waters.Blob(new Vector2(840f, 480f), new Vector2(90f, 55f), 0.25f, 4),
             Waters.Blob(new Vector2(360f, 60f), new Vector2(60f, 36f), 0.25f, 6),
         ];
         foreach (var island in islands) Waters.Island(p, island, pal);
 
-        var road = Curves.Through([new(-60f, 270f), new(170f, 190f), new(400f, 300f), new(560f, 340f), new(700f, 250f), new(870f, 160f), new(1020f, 120f)], 16);
+        var y = LandscapeDrawing.RoadRow;
+        var road = Curves.Through([new(-60f, y - 6f), new(170f, y + 7f), new(400f, y - 6f), new(560f, y + 8f), new(720f, y - 6f), new(880f, y + 6f), new(1020f, y)], 16);
         Ways.Road(p, road, RoadWidth, pal);
         foreach (var run in WaterRuns(road, islands))
         {
             p.Shadow(new Vector2(4f, 8f), 4f, pal.Shadow, q => q.Polyline(run, RoadWidth * 1.3f, Color.White));
             Ways.Bridge(p, run, RoadWidth * 1.3f, pal);
         }
-        Boat(p, new Vector2(330f, 420f), 0.5f, pal);
+        Boat(p, new Vector2(378f, 190f), 0.5f, pal);
         Boat(p, new Vector2(700f, 70f), -0.4f, pal);
 
         var spots = new Placement(new Vector2(0f), size, 41);

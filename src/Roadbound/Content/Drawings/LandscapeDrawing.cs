@@ -11,6 +11,9 @@ internal static class LandscapeDrawing
     public const int Height = 540;
     private const int CardSize = 240;
 
+    /// <summary>The picture row every backdrop's road keeps to: the menu's display vehicle drives straight along it.</summary>
+    public const float RoadRow = 298f;
+
     public static Sprite MenuBackground(LevelTypes world)
     {
         var image = new PixelImage(Width, Height);
