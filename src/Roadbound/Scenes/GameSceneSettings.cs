@@ -14,21 +14,10 @@ internal static class GameSceneSettings
         var panel = GameScenePanels.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings");
         var card = UiPanel.Card(panel);
         manager.settingsMenu = panel;
-        manager.activeIcon = Art.Icon("on");
-        manager.inactiveIcon = Art.Icon("off");
-
-        var parts = SettingsGrid.Create(card, manager.activeIcon, setting =>
-        {
-            AudioManager.Instance?.PlayUISFX();
-            manager.ToggleDataManagerSettings(setting);
-        }, GameScene.Clicked(manager.CycleThroughSettingTypes));
-        manager.dayNightButtonIndicator = parts.Indicators[0];
-        manager.particleButtonIndicator = parts.Indicators[1];
-        manager.screenShakeButtonIndicator = parts.Indicators[2];
-        manager.musicButtonIndicator = parts.Indicators[3];
-        manager.soundFXButtonIndicator = parts.Indicators[4];
-        manager.animationsButtonIndicator = parts.Indicators[5];
-        manager.currentSettingState = parts.Summary;
+        (manager.dayNightButtonIndicator, manager.particleButtonIndicator, manager.screenShakeButtonIndicator,
+                manager.musicButtonIndicator, manager.soundFXButtonIndicator, manager.animationsButtonIndicator,
+                manager.activeIcon, manager.inactiveIcon, manager.currentSettingState) =
+            SettingsGrid.Create(card, manager.ToggleDataManagerSettings, manager.CycleThroughSettingTypes);
 
         GameScenePanels.RoundButton("SettingsBackButton", card, -SettingsGrid.CardWidth * 0.5f + 90f, SettingsGrid.CardHeight * 0.5f - 90f,
             Palettes.Interface.ButtonWarning, "arrowLeft", manager.TogglePauseAndSettings);

@@ -118,20 +118,10 @@ public static class MainMenuScene
 
     private static void SettingButtons(MainMenuController menu)
     {
-        menu.activeIcon = Art.Icon("on");
-        menu.inactiveIcon = Art.Icon("off");
-        var grid = SettingsGrid.Create(UiPanel.Card(menu.settingsPanel), menu.activeIcon, setting =>
-        {
-            AudioManager.Instance?.PlayUISFX();
-            menu.ToggleDataManagerSettings(setting);
-        }, GameScene.Clicked(menu.CycleThroughSettingTypes));
-        menu.dayNightButtonIndicator = grid.Indicators[0];
-        menu.particleButtonIndicator = grid.Indicators[1];
-        menu.screenShakeButtonIndicator = grid.Indicators[2];
-        menu.musicButtonIndicator = grid.Indicators[3];
-        menu.soundFXButtonIndicator = grid.Indicators[4];
-        menu.animationsButtonIndicator = grid.Indicators[5];
-        menu.currentSettingState = grid.Summary;
+        (menu.dayNightButtonIndicator, menu.particleButtonIndicator, menu.screenShakeButtonIndicator,
+                menu.musicButtonIndicator, menu.soundFXButtonIndicator, menu.animationsButtonIndicator,
+                menu.activeIcon, menu.inactiveIcon, menu.currentSettingState) =
+            SettingsGrid.Create(UiPanel.Card(menu.settingsPanel), menu.ToggleDataManagerSettings, menu.CycleThroughSettingTypes);
     }
 
     /// <summary>Purchases celebrate over the panels, below the fade.</summary>

@@ -1,13 +1,11 @@
 using Roadbound.Content;
 using Roadbound.Data;
+using Roadbound.Game;
 using Roadbound.Platform.Interface;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Scenes.Ui;
-
-/// <summary>What a settings card shows: the six switch indicators, in switch order, and the summary text.</summary>
-public readonly record struct SettingsGridParts(Image[] Indicators, TextLabel Summary);
 
 /// <summary>
 /// The inside of a settings card: six switch buttons in two rows of three, each with its on/off
@@ -30,10 +28,15 @@ public static class SettingsGrid
         (SettingNames.Animations, "animations", "Animations"),
     ];
 
-    /// <summary>Fills a card; <paramref name="toggle"/> gets the switch name of the button pressed.</summary>
-    public static SettingsGridParts Create(Transform card, Sprite activeIcon, Action<string> toggle, Action cycle)
+    /// <summary>
+    /// Fills a card with switches that click; <paramref name="toggle"/> gets the switch name of the
+    /// button pressed. The parts are what the panel's owner keeps, ready to deconstruct into its fields.
+    /// </summary>
+    public static SettingsPanelParts Create(Transform card, Action<string> toggle, Action cycle)
     {
         var ui = Palettes.Interface;
+        var activeIcon = Art.Icon("on");
+        var inactiveIcon = Art.Icon("off");
         var indicators = new Image[Switches.Length];
         for (var i = 0; i < Switches.Length; i++)
         {
@@ -41,10 +44,12 @@ public static class SettingsGrid
             var y = i < 3 ? 120f : -105f;
             indicators[i] = Switch(card, Switches[i], x, y, activeIcon, toggle);
         }
-        var summary = UiButton.Create("SummaryButton", card, UiRect.Centred(0f, -305f, 600f, 120f), Art.Button, ui.ButtonPrimary, cycle);
+        var summary = UiButton.Create("SummaryButton", card, UiRect.Centred(0f, -305f, 600f, 120f), Art.Button, ui.ButtonPrimary,
+            GameScene.Clicked(cycle));
         var text = ShadowLabel.Create("SummaryText", summary.Transform, UiRect.Fill with { Position = new(0f, 5f) }, "All Enabled", 54f,
             ui.Text);
-        return new SettingsGridParts(indicators, text);
+        return new SettingsPanelParts(indicators[0], indicators[1], indicators[2], indicators[3], indicators[4], indicators[5],
+            activeIcon, inactiveIcon, text);
     }
 
     private static Image Switch(Transform card, (string Setting, string Icon, string Caption) entry, float x, float y, Sprite activeIcon,
@@ -52,7 +57,11 @@ public static class SettingsGrid
     {
         var setting = entry.Setting;
         var button = UiButton.Create(entry.Caption + "Switch", card, UiRect.Centred(x, y, SwitchWidth, SwitchHeight), Art.Button,
-            Palettes.Interface.ButtonSecondary, () => toggle(setting));
+            Palettes.Interface.ButtonSecondary, () =>
+            {
+                AudioManager.Instance?.PlayUISFX();
+                toggle(setting);
+            });
         UiButton.AddIcon(button, Art.Icon(entry.Icon), 100f, 0f, 34f);
         UiButton.AddCaption(button, entry.Caption, 40f, UiRect.At(UiRect.Bottom, 0f, 18f, SwitchWidth - 20f, 60f));
         return UiImage.Create(entry.Caption + "Indicator", button.Transform, UiRect.At(UiRect.TopRight, -14f, -14f, 66f, 66f),
