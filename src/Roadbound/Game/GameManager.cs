@@ -53,6 +53,7 @@ public sealed partial class GameManager : Behaviour
     internal float currentTime;
     internal int popNumber = PopStep;
     internal bool newTopScore;
+    private float currentTimeCarry;
 
     /// <summary>The run manager of the loaded game scene.</summary>
     public static GameManager? instance;
@@ -85,12 +86,13 @@ public sealed partial class GameManager : Behaviour
         for (var i = 0; i < offlineButtons.Length; i++) offlineButtons[i].SetActive(!online);
         if (currentGameState == CurrentGameState.playing)
         {
-            currentTime += Time.DeltaTime;
+            AddPlayTime(Time.DeltaTime);
             if (currentTime >= 1f)
             {
                 HandleScoreUI();
                 // What lies beyond the second is dropped: a point takes a full second.
                 currentTime = 0f;
+                currentTimeCarry = 0f;
             }
         }
         if (Input.GetKeyDown(Key.Return) && currentGameState == CurrentGameState.playing)
@@ -110,6 +112,18 @@ public sealed partial class GameManager : Behaviour
     {
         healthCounter.Text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Pulsate(healthCounter);
+    }
+
+    /// <summary>
+    /// Adds a frame's time, carrying the rounding of each addition into the next, so 60 frames of
+    /// 1/60 s make a whole second: the plain sum comes to 0.9999997 and every point took an extra frame.
+    /// </summary>
+    private void AddPlayTime(float seconds)
+    {
+        var step = seconds - currentTimeCarry;
+        var sum = currentTime + step;
+        currentTimeCarry = sum - currentTime - step;
+        currentTime = sum;
     }
 
     private void SpawnLevel()
