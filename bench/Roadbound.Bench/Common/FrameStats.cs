@@ -25,6 +25,18 @@ internal sealed class FrameStats(int capacity)
         _count++;
     }
 
+    /// <summary>Records a frame measured elsewhere.</summary>
+    public void Add(double milliseconds, long bytes)
+    {
+        if (_count >= _ms.Length) return;
+        _ms[_count] = milliseconds;
+        _bytes[_count] = bytes;
+        _count++;
+    }
+
+    public double Milliseconds(int frame) => _ms[frame];
+    public long Bytes(int frame) => _bytes[frame];
+
     public double Percentile(double p)
     {
         var sorted = _ms.AsSpan(0, _count).ToArray();
@@ -34,6 +46,15 @@ internal sealed class FrameStats(int capacity)
 
     public double MeanBytes => _count == 0 ? 0 : _bytes.AsSpan(0, _count).ToArray().Average();
     public long MaxBytes => _count == 0 ? 0 : _bytes.AsSpan(0, _count).ToArray().Max();
+
+    /// <summary>A table with a column of figures for each case (a world, a moment of the run).</summary>
+    public static void PrintTable(string title, string[] columns, IEnumerable<(string Name, string[] Values)> rows)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"| {title} | {string.Join(" | ", columns)} |");
+        Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", columns.Length)));
+        foreach (var (name, values) in rows) Console.WriteLine($"| {name} | {string.Join(" | ", values)} |");
+    }
 
     public static void PrintTable(string title, IEnumerable<(string Name, string Value)> rows)
     {

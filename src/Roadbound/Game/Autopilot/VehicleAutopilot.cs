@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadbound.Data;
 using Roadbound.Platform.Physics;
 using Roadbound.Platform.Runtime;
 
@@ -48,6 +49,13 @@ public sealed class VehicleAutopilot : Behaviour
             LetGo();
             return;
         }
+        _steering = Plan(vehicle);
+        _pulse.Drive(movement, _steering);
+    }
+
+    /// <summary>Works out the steering for this frame from where the vehicle is and what lies ahead.</summary>
+    internal float Plan(VehicleProperties vehicle)
+    {
         var p = Transform.Position;
         var now = new HandlingModel
         {
@@ -59,9 +67,8 @@ public sealed class VehicleAutopilot : Behaviour
         };
         _radar.Scan(now.Position);
         var wander = WanderSides[(int)(Time.Elapsed / WanderSeconds) % WanderSides.Length];
-        _steering = _planner.Choose(now, vehicle, _steering, wander, _radar);
-        if (_planner.Lost) _steering = RoadSeeker.Steer(now.Position, now.Velocity.LengthSquared() > 4f ? Vector2.Normalize(now.Velocity) : now.Forward);
-        _pulse.Drive(movement, _steering);
+        var steering = _planner.Choose(now, vehicle, _steering, wander, _radar);
+        return _planner.Lost ? RoadSeeker.Steer(now.Position, now.Velocity.LengthSquared() > 4f ? Vector2.Normalize(now.Velocity) : now.Forward) : steering;
     }
 
     private void LetGo()
