@@ -1,7 +1,5 @@
 using System.Numerics;
-using Roadbound.Content;
 using Roadbound.Data;
-using Roadbound.Platform.Particles;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 
@@ -24,12 +22,7 @@ public static class EnemyEffects
     private static SceneObject BuildBurst(Color feathers)
     {
         var root = new SceneObject("EnemyBurst");
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.ParticleSprite = Art.SoftCircle;
-        emitter.Looping = false;
-        emitter.Duration = 0.1f;
-        emitter.RateOverTime = 0f;
-        emitter.AddBurst(0f, FeatherCount);
+        var emitter = Puff.AddTo(root, FeatherCount);
         emitter.StartLifetime = 0.7f;
         emitter.StartSpeed = 9f;
         emitter.Drag = 2.5f;

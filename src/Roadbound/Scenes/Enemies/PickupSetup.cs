@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roadbound.Content;
 using Roadbound.Platform.Animation;
-using Roadbound.Platform.Particles;
 using Roadbound.Platform.Physics;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
@@ -62,12 +61,7 @@ public static class PickupSetup
     private static void Burst(Transform spot)
     {
         var burst = new SceneObject("Burst", spot);
-        var emitter = burst.AddComponent<ParticleEmitter>();
-        emitter.ParticleSprite = Art.SoftCircle;
-        emitter.Looping = false;
-        emitter.Duration = 0.1f;
-        emitter.RateOverTime = 0f;
-        emitter.AddBurst(0f, SparkleCount);
+        var emitter = Puff.AddTo(burst, SparkleCount);
         emitter.StartLifetime = 0.55f;
         emitter.StartSpeed = 7f;
         emitter.Drag = 3f;
