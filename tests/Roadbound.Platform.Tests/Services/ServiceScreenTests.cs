@@ -11,13 +11,9 @@ public sealed class ServiceScreenTests
     public void The_leaderboard_screen_ranks_rivals_and_the_player_and_highlights_the_player()
     {
         using var rig = new ServiceRig();
-        rig.SignIn();
-        rig.Complete<bool>(done => rig.Games.ReportScore(400, "board-farm", done));
 
-        rig.Games.ShowLeaderboardUI();
-        rig.Host.Step();
+        var screen = LeaderboardAfterScoring(rig, 400);
 
-        var screen = rig.Games.OpenScreen!.GameObject;
         Assert.True(screen.KeepAcrossLoads);
         Assert.True(screen.GetComponent<Canvas>()!.SortingOrder >= ServiceScreen.SortingOrder);
         var rows = ServiceRig.Find(screen, "Rows")!;
@@ -35,11 +31,7 @@ public sealed class ServiceScreenTests
     public void A_tab_shows_its_own_board_and_the_player_without_a_score_comes_last()
     {
         using var rig = new ServiceRig();
-        rig.SignIn();
-        rig.Complete<bool>(done => rig.Games.ReportScore(400, "board-farm", done));
-        rig.Games.ShowLeaderboardUI();
-        rig.Host.Step();
-        var screen = rig.Games.OpenScreen!.GameObject;
+        var screen = LeaderboardAfterScoring(rig, 400);
 
         rig.Click(ServiceRig.Find(screen, "Tab1")!);
         rig.Host.Step();
@@ -133,6 +125,16 @@ public sealed class ServiceScreenTests
     }
 
     private const int LocalRivalCount = 7;
+
+    /// <summary>Signs in, reports a score to the farm board and opens the leaderboard screen.</summary>
+    private static SceneObject LeaderboardAfterScoring(ServiceRig rig, int score)
+    {
+        rig.SignIn();
+        rig.Complete<bool>(done => rig.Games.ReportScore(score, "board-farm", done));
+        rig.Games.ShowLeaderboardUI();
+        rig.Host.Step();
+        return rig.Games.OpenScreen!.GameObject;
+    }
 
     private static int RowIndex(SceneObject rows, SceneObject row)
     {
