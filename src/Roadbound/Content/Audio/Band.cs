@@ -11,6 +11,22 @@ internal sealed class Band(SoundBuffer buffer)
     /// <summary>Where the notes go; change it to carry the rendered notes over to another buffer.</summary>
     public SoundBuffer Buffer { get; set; } = buffer;
 
+    /// <summary>
+    /// The backing of a song of <paramref name="bars"/> bars on a progression of one chord a bar
+    /// (four beats): <paramref name="playBar"/> plays each bar of the progression once, into a
+    /// looping block that is then laid down until the song is full. The band it returns writes on
+    /// the whole song.
+    /// </summary>
+    public static (Band Band, SoundBuffer Song) Backing(Chord[] progression, int bars, double beat, Action<Band, Chord, int, double> playBar)
+    {
+        var block = new SoundBuffer((float)(progression.Length * 4 * beat), loops: true);
+        var band = new Band(block);
+        for (var bar = 0; bar < progression.Length; bar++) playBar(band, progression[bar], bar, bar * 4 * beat);
+        var song = block.Repeat(bars / progression.Length);
+        band.Buffer = song;
+        return (band, song);
+    }
+
     public void Lead(double start, int note, float length, float gain) => Play(start, gain, $"lead {note} {length}", () => Instruments.Lead(note, length));
 
     public void Pluck(double start, Chord chord, float gain) => Play(start, gain, $"pluck {chord}", () => Instruments.Pluck(chord.Triad));

@@ -31,28 +31,21 @@ internal static class GameTune
     public static SoundBuffer Render()
     {
         var beat = 60.0 / Bpm;
-        // The band repeats every four bars: render that block once as a loop and lay it down four times.
-        var block = new SoundBuffer((float)(Progression.Length * 4 * beat), loops: true);
-        var band = new Band(block);
-        for (var bar = 0; bar < Progression.Length; bar++)
+        var (band, song) = Band.Backing(Progression, Bars, beat, (backing, chord, bar, at) =>
         {
-            var chord = Progression[bar];
-            var at = bar * 4 * beat;
             for (var step = 0; step < 8; step++)
             {
                 var t = at + step * beat / 2;
-                band.Bass(t, chord.Root - 24 + BassSteps[step], (float)(beat * 0.4), 0.5f);
-                if (step % 2 == 1) band.Pluck(t, chord, 0.09f);
-                band.Hat(t, step % 2 == 0 ? 0.12f : 0.08f, open: step == 7, variant: step);
+                backing.Bass(t, chord.Root - 24 + BassSteps[step], (float)(beat * 0.4), 0.5f);
+                if (step % 2 == 1) backing.Pluck(t, chord, 0.09f);
+                backing.Hat(t, step % 2 == 0 ? 0.12f : 0.08f, open: step == 7, variant: step);
             }
-            band.Kick(at, 0.9f);
-            band.Kick(at + 2 * beat, 0.9f);
-            band.Kick(at + 2.5 * beat, 0.6f);
-            band.Snare(at + beat, 0.45f, bar);
-            band.Snare(at + 3 * beat, 0.45f, bar + 1);
-        }
-        var song = block.Repeat(Bars / Progression.Length);
-        band.Buffer = song;
+            backing.Kick(at, 0.9f);
+            backing.Kick(at + 2 * beat, 0.9f);
+            backing.Kick(at + 2.5 * beat, 0.6f);
+            backing.Snare(at + beat, 0.45f, bar);
+            backing.Snare(at + 3 * beat, 0.45f, bar + 1);
+        });
         // A snare roll into the top of the loop.
         var lastBar = (Bars - 1) * 4 * beat;
         for (var i = 1; i < 4; i++) band.Snare(lastBar + 3 * beat + i * beat / 4, 0.25f + i * 0.06f, i);

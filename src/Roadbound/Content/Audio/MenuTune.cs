@@ -23,26 +23,19 @@ internal static class MenuTune
     public static SoundBuffer Render()
     {
         var beat = 60.0 / Bpm;
-        // The band repeats every four bars: render that block once as a loop and lay it down twice.
-        var block = new SoundBuffer((float)(Progression.Length * 4 * beat), loops: true);
-        var band = new Band(block);
-        for (var bar = 0; bar < Progression.Length; bar++)
+        var (band, song) = Band.Backing(Progression, Bars, beat, (backing, chord, bar, at) =>
         {
-            var chord = Progression[bar];
-            var at = bar * 4 * beat;
-            band.Pad(at, chord, (float)(4 * beat - 0.2), 0.16f);
-            band.Bass(at, chord.Root - 24, (float)(1.4 * beat), 0.45f);
-            band.Bass(at + 1.5 * beat, chord.Root - 17, (float)(0.4 * beat), 0.35f);
-            band.Bass(at + 2 * beat, chord.Root - 12, (float)(1.4 * beat), 0.4f);
-            band.Bass(at + 3.5 * beat, chord.Root - 17, (float)(0.4 * beat), 0.35f);
-            band.Kick(at, 0.6f);
-            band.Kick(at + 2.5 * beat, 0.45f);
-            band.Snare(at + beat, 0.18f, bar);
-            band.Snare(at + 3 * beat, 0.18f, bar + 1);
-            for (var step = 0; step < 8; step++) band.Hat(at + step * beat / 2, step % 2 == 1 ? 0.07f : 0.04f, open: false, variant: step);
-        }
-        var song = block.Repeat(Bars / Progression.Length);
-        band.Buffer = song;
+            backing.Pad(at, chord, (float)(4 * beat - 0.2), 0.16f);
+            backing.Bass(at, chord.Root - 24, (float)(1.4 * beat), 0.45f);
+            backing.Bass(at + 1.5 * beat, chord.Root - 17, (float)(0.4 * beat), 0.35f);
+            backing.Bass(at + 2 * beat, chord.Root - 12, (float)(1.4 * beat), 0.4f);
+            backing.Bass(at + 3.5 * beat, chord.Root - 17, (float)(0.4 * beat), 0.35f);
+            backing.Kick(at, 0.6f);
+            backing.Kick(at + 2.5 * beat, 0.45f);
+            backing.Snare(at + beat, 0.18f, bar);
+            backing.Snare(at + 3 * beat, 0.18f, bar + 1);
+            for (var step = 0; step < 8; step++) backing.Hat(at + step * beat / 2, step % 2 == 1 ? 0.07f : 0.04f, open: false, variant: step);
+        });
         foreach (var n in Tune) band.Bell(n.Beat * beat, n.Pitch, (float)(0.2 + n.Length * beat * 0.2), 0.28f);
         return song;
     }
