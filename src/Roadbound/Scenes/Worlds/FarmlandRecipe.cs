@@ -9,19 +9,15 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>Farmland: dirt tracks between wheat, ploughed and vegetable fields, ponds, trees and barns; pollen and butterflies.</summary>
 internal sealed class FarmlandRecipe : WorldRecipe
 {
-    private readonly Lazy<DecorSet> _decor;
-
     public FarmlandRecipe()
     {
         Style = new FarmlandStyle(Palette);
-        _decor = new Lazy<DecorSet>(CreateDecor);
     }
 
     public override LevelTypes World => LevelTypes.Farmland;
     public override int Seed => 1207;
     public override int Variants => 2;
     public override GroundStyle Style { get; }
-    public override DecorSet Decor => _decor.Value;
 
     public override void AddAmbience(SceneObject effects)
     {
@@ -54,7 +50,7 @@ internal sealed class FarmlandRecipe : WorldRecipe
     protected override IReadOnlyList<FieldPatch> CreateFields(RoadLayout roads, WaterShape water, GameRandom random) =>
         FarmPlanner.Fields(roads, water, random);
 
-    private DecorSet CreateDecor()
+    protected override DecorSet CreateDecor()
     {
         var p = Palette;
         return new DecorSet(

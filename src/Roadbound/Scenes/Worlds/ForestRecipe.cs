@@ -14,13 +14,11 @@ internal sealed class ForestRecipe : WorldRecipe
     private static readonly int[] RiverRows = [1, 5];
     private const int BridgesPerRiver = 3;
 
-    private readonly Lazy<DecorSet> _decor;
     private readonly Dictionary<TileSides, RiverWater> _rivers = new();
 
     public ForestRecipe()
     {
         Style = new ForestStyle(Palette);
-        _decor = new Lazy<DecorSet>(CreateDecor);
     }
 
     public override LevelTypes World => LevelTypes.Forest;
@@ -28,7 +26,6 @@ internal sealed class ForestRecipe : WorldRecipe
     public override int Variants => 1;
     public override float RoadChance => 0.45f;
     public override GroundStyle Style { get; }
-    public override DecorSet Decor => _decor.Value;
 
     public override TileSides RiversAt(int row)
     {
@@ -86,7 +83,7 @@ internal sealed class ForestRecipe : WorldRecipe
         leaves.MaxParticles = 16;
     }
 
-    private DecorSet CreateDecor()
+    protected override DecorSet CreateDecor()
     {
         var p = Palette;
         return new DecorSet(

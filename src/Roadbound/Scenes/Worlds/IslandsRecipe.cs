@@ -12,19 +12,15 @@ internal sealed class IslandsRecipe : WorldRecipe
     /// <summary>The island of each variant (half-size, corner rounding), one shape shared by every tile of the variant.</summary>
     private static readonly IslandWater[] Islands = [new(19f, 9f), new(18f, 12f)];
 
-    private readonly Lazy<DecorSet> _decor;
-
     public IslandsRecipe()
     {
         Style = new IslandsStyle(Palette);
-        _decor = new Lazy<DecorSet>(CreateDecor);
     }
 
     public override LevelTypes World => LevelTypes.Islands;
     public override int Seed => 4242;
     public override int Variants => Islands.Length;
     public override GroundStyle Style { get; }
-    public override DecorSet Decor => _decor.Value;
 
     /// <summary>Sparkle over the open sea at the four corners, never over the island.</summary>
     public override void AddAmbience(SceneObject effects)
@@ -48,7 +44,7 @@ internal sealed class IslandsRecipe : WorldRecipe
 
     protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) => Islands[key.Variant];
 
-    private DecorSet CreateDecor()
+    protected override DecorSet CreateDecor()
     {
         var p = Palette;
         Sprite[] palms = [PlantDrawing.Palm(p, 1), PlantDrawing.Palm(p, 2), PlantDrawing.Palm(p, 3)];

@@ -18,6 +18,9 @@ internal abstract class WorldRecipe
     private const int OpenGroundCoins = 3;
 
     private readonly Dictionary<TileKey, TileDesign> _designs = new();
+    private readonly Lazy<DecorSet> _decor;
+
+    protected WorldRecipe() => _decor = new Lazy<DecorSet>(CreateDecor);
 
     public abstract LevelTypes World { get; }
 
@@ -27,7 +30,8 @@ internal abstract class WorldRecipe
     public virtual float RoadChance => 0.5f;
     public WorldPalette Palette => Palettes.For(World);
     public abstract GroundStyle Style { get; }
-    public abstract DecorSet Decor { get; }
+    /// <summary>Drawn at first use and kept.</summary>
+    public DecorSet Decor => _decor.Value;
 
     /// <summary>Fills a tile's effects child with the world's ambient particles.</summary>
     public abstract void AddAmbience(SceneObject effects);
@@ -48,6 +52,8 @@ internal abstract class WorldRecipe
 
     /// <summary>Straight run from the edge before a bend turns.</summary>
     protected virtual float Stub(TileKey key) => 6f;
+
+    protected abstract DecorSet CreateDecor();
 
     protected abstract WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random);
 
