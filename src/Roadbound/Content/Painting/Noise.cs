@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Roadbound.Content.Painting;
 
 /// <summary>Deterministic noise for textures: the same seed always paints the same grain.</summary>
@@ -26,11 +28,22 @@ public static class Noise
         var fx = MathF.Floor(x);
         var fy = MathF.Floor(y);
         int ix = (int)fx, iy = (int)fy;
-        var tx = Smooth(x - fx);
-        var ty = Smooth(y - fy);
-        var top = Lerp(Unit(ix, iy, seed), Unit(ix + 1, iy, seed), tx);
-        var bottom = Lerp(Unit(ix, iy + 1, seed), Unit(ix + 1, iy + 1, seed), tx);
-        return Lerp(top, bottom, ty);
+        return Cell(ix, iy, ix + 1, iy + 1, x - fx, y - fy, seed);
+    }
+
+    /// <summary>
+    /// The smooth blend, at (<paramref name="tx"/>, <paramref name="ty"/>) inside a cell, of the
+    /// lattice values at its corners: columns <paramref name="x0"/> and <paramref name="x1"/>, rows
+    /// <paramref name="y0"/> and <paramref name="y1"/> (a repeating lattice wraps them).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Cell(int x0, int y0, int x1, int y1, float tx, float ty, int seed)
+    {
+        tx = Smooth(tx);
+        ty = Smooth(ty);
+        var first = Lerp(Unit(x0, y0, seed), Unit(x1, y0, seed), tx);
+        var second = Lerp(Unit(x0, y1, seed), Unit(x1, y1, seed), tx);
+        return Lerp(first, second, ty);
     }
 
     /// <summary>Several octaves of value noise, each half as strong and twice as fine, normalised to [0, 1).</summary>

@@ -16,11 +16,7 @@ internal static class TileNoise
         var fv = MathF.Floor(v);
         int x0 = Wrap((int)fu, cells), y0 = Wrap((int)fv, cells);
         int x1 = Wrap(x0 + 1, cells), y1 = Wrap(y0 + 1, cells);
-        var tu = Smooth(u - fu);
-        var tv = Smooth(v - fv);
-        var bottom = Lerp(Noise.Unit(x0, y0, seed), Noise.Unit(x1, y0, seed), tu);
-        var top = Lerp(Noise.Unit(x0, y1, seed), Noise.Unit(x1, y1, seed), tu);
-        return Lerp(bottom, top, tv);
+        return Noise.Cell(x0, y0, x1, y1, u - fu, v - fv, seed);
     }
 
     /// <summary>Octaves of <see cref="Value"/>, each twice as fine, in [0, 1).</summary>
@@ -48,8 +44,4 @@ internal static class TileNoise
     }
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
-
-    private static float Smooth(float t) => t * t * (3f - 2f * t);
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }
