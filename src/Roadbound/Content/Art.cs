@@ -33,6 +33,7 @@ public static class Art
     private static readonly Lazy<Sprite> SpraySprite = new(ParticleDrawing.Spray);
     private static readonly Lazy<Sprite> LeafSprite = new(ParticleDrawing.Leaf);
     private static readonly Lazy<Sprite> WhiteSprite = new(InterfaceDrawing.White);
+    private static readonly Lazy<Sprite> NightShadeSprite = new(NightDrawing.Darkness);
 
     /// <summary>The names <see cref="Icon"/> knows.</summary>
     public static IReadOnlyList<string> IconNames => IconDrawing.Names;
@@ -95,6 +96,9 @@ public static class Art
 
     /// <summary>One white pixel.</summary>
     public static Sprite White => WhiteSprite.Value;
+
+    /// <summary>Black with a lit pool and a headlight beam pointing up, centred on the vehicle; wide enough for any view.</summary>
+    public static Sprite NightShade => NightShadeSprite.Value;
 
     /// <summary>An illustrated top-down landscape of the world, 16:9, behind the menu.</summary>
     public static Sprite MenuBackground(LevelTypes world) => Backgrounds.Get(world);

@@ -16,7 +16,7 @@ public sealed class DayNightCycleManager : Behaviour
     private const int DuskTintStart = 40;
     private const int Midnight = -180;
     private const int Midday = 120;
-    private const int DeepestNight = -60;
+    internal const int DeepestNight = -60;
 
     private PostProcessVolume? volume;
     internal ColorGrading? colorGradingLayer;
