@@ -16,7 +16,7 @@ internal static class MainMenuBackdrop
     /// <summary>Half the view's height in world units: the vehicles look small against the landscape.</summary>
     private const float ViewHalfHeight = 15f;
 
-    /// <summary>How much larger than the view's height the pictures are, so wider windows stay covered.</summary>
+    /// <summary>How much larger than the view the pictures are drawn.</summary>
     private const float Overscan = 1.15f;
 
     /// <summary>The display vehicle's lane, along the road that crosses every picture a little below the middle.</summary>
@@ -41,9 +41,10 @@ internal static class MainMenuBackdrop
     private static void Background()
     {
         var root = new SceneObject("MenuBackground");
-        var picture = Art.MenuBackground(LevelTypes.Farmland).WorldSize;
-        var scale = 2f * ViewHalfHeight * Overscan / picture.Y;
-        root.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var fit = root.AddComponent<MenuBackdropFit>();
+        fit.pictureSize = Art.MenuBackground(LevelTypes.Farmland).WorldSize;
+        fit.overscan = Overscan;
+        fit.laneY = LaneY;
         for (var i = 0; i < Pictures.Length; i++)
         {
             var child = new SceneObject(Pictures[i].Name, root.Transform);
