@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadbound.Content;
 using Roadbound.Menu;
 using Roadbound.Platform.Animation;
-using Roadbound.Platform.Audio;
 using Roadbound.Platform.Interface;
 using Roadbound.Platform.Particles;
 using Roadbound.Platform.Rendering;
@@ -63,12 +62,7 @@ internal static class GameSceneEffects
     private static SceneObject BuildConfetti()
     {
         var root = new SceneObject("ConfettiBurst");
-        var cheer = root.AddComponent<AudioSource>();
-        cheer.Clip = Sounds.Celebration;
-        cheer.PlayOnAwake = true;
-        // Silent unless the container finds sound effects on.
-        cheer.Enabled = false;
-        root.AddComponent<ConfettiContainer>()._audioSource = cheer;
+        root.AddComponent<ConfettiContainer>()._audioSource = EffectSource.AddTo(root, Sounds.Celebration);
         for (var i = 0; i < ConfettiEmitters; i++) Pieces(root.Transform, i);
         return root;
     }

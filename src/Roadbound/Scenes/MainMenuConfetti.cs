@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roadbound.Content;
 using Roadbound.Platform.Animation;
-using Roadbound.Platform.Audio;
 using Roadbound.Platform.Interface;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
@@ -27,12 +26,7 @@ internal static class MainMenuConfetti
     {
         var root = new SceneObject("MenuConfetti");
         UiRect.Fill.ApplyTo(root.AddComponent<RectTransform>());
-        var chime = root.AddComponent<AudioSource>();
-        chime.Clip = Sounds.Purchase;
-        chime.PlayOnAwake = true;
-        // Silent unless the container finds sound effects on.
-        chime.Enabled = false;
-        root.AddComponent<ConfettiContainer>()._audioSource = chime;
+        root.AddComponent<ConfettiContainer>()._audioSource = EffectSource.AddTo(root, Sounds.Purchase);
         for (var i = 0; i < PieceCount; i++) Piece(root.Transform, i);
         return root;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadbound.Content;
-using Roadbound.Platform.Audio;
 using Roadbound.Platform.Particles;
 using Roadbound.Platform.Physics;
 using Roadbound.Platform.Rendering;
@@ -22,14 +21,10 @@ public static class VehicleEffects
         var effects = new SceneObject("VehicleEffects", vehicle.Transform);
 
         var engine = new SceneObject("EngineSound", effects.Transform);
-        var hum = engine.AddComponent<AudioSource>();
-        hum.Clip = Sounds.EngineLoop;
+        var hum = EffectSource.AddTo(engine, Sounds.EngineLoop);
         hum.Loop = true;
         hum.Volume = 0.45f;
         hum.Pitch = 0.5f;
-        hum.PlayOnAwake = true;
-        // Switched on by its controller once it finds sound effects on.
-        hum.Enabled = false;
         engine.AddComponent<TopDownVehicleAudioController>();
 
         var rear = -bodySize.Y * 0.4f;

@@ -104,13 +104,9 @@ public static class EnemyTemplates
 
     private static AudioSource FlightSound(SceneObject root)
     {
-        var source = root.AddComponent<AudioSource>();
-        source.Clip = Sounds.EnemyFlight;
+        var source = EffectSource.AddTo(root, Sounds.EnemyFlight);
         source.Loop = true;
         source.Volume = 0.3f;
-        source.PlayOnAwake = true;
-        // Off until the enemy finds sound effects on.
-        source.Enabled = false;
         return source;
     }
 

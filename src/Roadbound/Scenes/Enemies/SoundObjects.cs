@@ -14,12 +14,7 @@ public static class SoundObjects
     private static Template Create(string name, Func<AudioClip> clip) => new(name, () =>
     {
         var root = new SceneObject(name);
-        var source = root.AddComponent<AudioSource>();
-        source.Clip = clip();
-        source.PlayOnAwake = true;
-        // Silent until it finds sound effects on; then switching it on plays it.
-        source.Enabled = false;
-        root.AddComponent<DestroyAfterDuration>().soundFX = source;
+        root.AddComponent<DestroyAfterDuration>().soundFX = EffectSource.AddTo(root, clip());
         return root;
     });
 }
