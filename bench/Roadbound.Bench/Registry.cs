@@ -7,6 +7,7 @@ internal static class Registry
     {
         BenchRunner.Add("render", "500 sprites, 200 particles, 50 labels and grading in a 1280×720 window", Render.RenderBench.Run);
         BenchRunner.Add("play", "10 simulated minutes of autopilot play in each world (or: play Forest), headless", Play.PlayBench.Run);
+        BenchRunner.Add("soak", "60 simulated minutes of autopilot play with enemies in each world, headless", Soak.SoakBench.Run);
         BenchRunner.Add("physics", "200 moving bodies and 300 static trigger areas, headless", Physics.PhysicsBench.Run);
     }
 }
