@@ -11,6 +11,24 @@ internal sealed class FrameStats(int capacity)
 
     public int Count => _count;
 
+    /// <summary>Runs <paramref name="warmup"/> frames unmeasured, then measures <paramref name="frames"/> more.</summary>
+    public static FrameStats Run(Action frame, int warmup, int frames)
+    {
+        for (var i = 0; i < warmup; i++) frame();
+        var stats = new FrameStats(frames);
+        for (var i = 0; i < frames; i++) stats.Measure(frame);
+        return stats;
+    }
+
+    /// <summary>The rows a one-column table starts with: frame time median and 99th percentile, allocation mean and largest.</summary>
+    public (string Name, string Value)[] Summary() =>
+    [
+        ("frame time median", $"{Percentile(0.5):F3} ms"),
+        ("frame time 99th percentile", $"{Percentile(0.99):F3} ms"),
+        ("allocated per frame (mean)", $"{MeanBytes:F1} B"),
+        ("allocated per frame (max)", $"{MaxBytes} B"),
+    ];
+
     /// <summary>Times one frame and counts what it allocated on this thread.</summary>
     public void Measure(Action frame)
     {

@@ -39,14 +39,9 @@ internal static class PhysicsBench
                 car.AddComponent<Wanderer>();
             }
         });
-        for (var i = 0; i < Warmup; i++) host.Step();
-        var stats = new FrameStats(Frames);
-        for (var i = 0; i < Frames; i++) stats.Measure(() => host.Step());
+        var stats = FrameStats.Run(() => host.Step(), Warmup, Frames);
         FrameStats.PrintTable($"Physics: {Bodies} bodies, {Areas} trigger areas, {Frames} frames at 60 Hz", [
-            ("frame time median", $"{stats.Percentile(0.5):F3} ms"),
-            ("frame time 99th percentile", $"{stats.Percentile(0.99):F3} ms"),
-            ("allocated per frame (mean)", $"{stats.MeanBytes:F1} B"),
-            ("allocated per frame (max)", $"{stats.MaxBytes} B"),
+            .. stats.Summary(),
             ("trigger pairs touching at the end", $"{host.Engine.Physics.TouchingTriggerPairs}"),
         ]);
         return 0;

@@ -26,15 +26,9 @@ internal static class RenderBench
         {
             if (host == null) return 1;
             host.Start(new RenderScene(Sprites, Particles, Labels), options);
-            for (var i = 0; i < Warmup; i++) host.Frame();
-            var stats = new FrameStats(Frames);
-            for (var i = 0; i < Frames; i++) stats.Measure(() => host.Frame());
-            FrameStats.PrintTable($"Render: {Sprites} sprites, {Particles} particles, {Labels} labels, grading on, 1280×720, {Frames} frames", [
-                ("frame time median", $"{stats.Percentile(0.5):F3} ms"),
-                ("frame time 99th percentile", $"{stats.Percentile(0.99):F3} ms"),
-                ("allocated per frame (mean)", $"{stats.MeanBytes:F1} B"),
-                ("allocated per frame (max)", $"{stats.MaxBytes} B"),
-            ]);
+            var stats = FrameStats.Run(() => host.Frame(), Warmup, Frames);
+            FrameStats.PrintTable($"Render: {Sprites} sprites, {Particles} particles, {Labels} labels, grading on, 1280×720, {Frames} frames",
+                stats.Summary());
         }
         Directory.Delete(folder, recursive: true);
         return 0;
