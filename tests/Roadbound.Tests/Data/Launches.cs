@@ -12,10 +12,9 @@ namespace Roadbound.Tests.Data;
 /// </summary>
 internal sealed class Launches : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadbound-data-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost? _host;
+    private readonly LaunchFolder _launches = new("roadbound-data-");
 
-    public HeadlessHost Host => _host ?? throw new InvalidOperationException("Not launched yet.");
+    public HeadlessHost Host => _launches.Host ?? throw new InvalidOperationException("Not launched yet.");
     public GameAssets Assets { get; private set; } = null!;
     public SceneObject Object { get; private set; } = null!;
     public DataManager Store => DataManager.instance ?? throw new InvalidOperationException("No save store.");
@@ -25,16 +24,10 @@ internal sealed class Launches : IDisposable
     /// <summary>Starts the game; <paramref name="before"/> edits the saved file first, as a damaged or older save would.</summary>
     public DataManager Launch(Action<PreferenceStore>? before = null, bool resetAllStats = false)
     {
-        _host?.Dispose();
-        _host = new HeadlessHost(seed: 1, dataDir: _folder, filePreferences: true);
-        if (before != null)
-        {
-            before(_host.Engine.Preferences);
-            _host.Engine.Preferences.Save();
-        }
+        var host = _launches.Relaunch(before);
         Assets = new GameAssets { ResetAllStats = resetAllStats };
         SceneObject created = null!;
-        _host.Engine.Build(() => created = DataManagerObject.Create(Assets));
+        host.Engine.Build(() => created = DataManagerObject.Create(Assets));
         Object = created;
         return Store;
     }
@@ -46,16 +39,5 @@ internal sealed class Launches : IDisposable
         return Launch(before);
     }
 
-    public void Dispose()
-    {
-        _host?.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder left behind is harmless.
-        }
-    }
+    public void Dispose() => _launches.Dispose();
 }

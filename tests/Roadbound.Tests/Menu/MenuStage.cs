@@ -14,12 +14,11 @@ namespace Roadbound.Tests.Menu;
 /// </summary>
 internal sealed class MenuStage : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadbound-menu-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost? _host;
+    private readonly LaunchFolder _launches = new("roadbound-menu-");
 
     public MenuStage(Action<PreferenceStore>? saved = null) => Launch(saved);
 
-    public HeadlessHost Host => _host!;
+    public HeadlessHost Host => _launches.Host!;
     public MainMenuController Menu { get; private set; } = null!;
     public DataManager Store => DataManager.instance!;
     public PreferenceStore Prefs => Host.Engine.Preferences;
@@ -38,16 +37,13 @@ internal sealed class MenuStage : IDisposable
     /// <summary>Starts the game on the menu; <paramref name="saved"/> writes a save first, as an earlier launch would have.</summary>
     public void Launch(Action<PreferenceStore>? saved = null)
     {
-        _host?.Dispose();
-        _host = new HeadlessHost(seed: 1, dataDir: _folder, filePreferences: true);
-        if (saved != null)
+        var host = _launches.Relaunch(saved == null ? null : prefs =>
         {
             // Past the first start, so the save is loaded rather than replaced by a new game.
-            _host.Engine.Preferences.SetInt("FirstTime", 1);
-            saved(_host.Engine.Preferences);
-            _host.Engine.Preferences.Save();
-        }
-        _host.Start(new RoadboundGame(), new GameOptions { Scene = "MainMenu" });
+            prefs.SetInt("FirstTime", 1);
+            saved(prefs);
+        });
+        host.Start(new RoadboundGame(), new GameOptions { Scene = "MainMenu" });
         Host.Step();
         Menu = Find<MainMenuController>();
     }
@@ -98,16 +94,5 @@ internal sealed class MenuStage : IDisposable
         return sum / count;
     }
 
-    public void Dispose()
-    {
-        _host?.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder left behind is harmless.
-        }
-    }
+    public void Dispose() => _launches.Dispose();
 }
