@@ -1,9 +1,12 @@
 using Roadbound.Data;
 using Roadbound.Game;
+using Roadbound.Menu;
+using Roadbound.Online;
 using Roadbound.Platform.Animation;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Input;
 using Roadbound.Platform.Runtime;
+using Roadbound.Platform.Services;
 using Roadbound.Tests.Game;
 using Roadbound.Tests.Menu;
 
@@ -111,6 +114,7 @@ public sealed class DoublePressTests
         tractor.speedUpgradeLevel = level;
         stage.Coins = 1_000_000;
         stage.Menu.ToggleGarage();
+        // Browsing away and back shows the level set above.
         stage.Menu.ToggleActiveVehicle(true);
         stage.Menu.ToggleActiveVehicle(false);
         stage.Host.StepSeconds(1f);
@@ -121,6 +125,28 @@ public sealed class DoublePressTests
 
         Assert.Equal(level + bought, tractor.speedUpgradeLevel);
         Assert.Equal(1_000_000 - SpentOn(before, level, bought), stage.Coins);
+    }
+
+    [Fact]
+    public void A_double_press_on_the_reward_button_shows_one_advertisement_and_grants_one_reward()
+    {
+        using var folder = new SaveFolder();
+        folder.Launch().Dispose();
+        using var host = new HeadlessHost(seed: 1, dataDir: folder.Folder, filePreferences: true);
+        // The shipped game has an advertising unit; the house advertisement plays for it.
+        host.Engine.Services = ServiceHub.CreateLocal(host.Engine, new ServiceConfiguration { RewardedAdUnitId = "unit" });
+        host.Start(new RoadboundGame(), new GameOptions { Scene = "MainMenu" });
+        host.StepSeconds(2f);
+        var coins = DataManager.instance!.playerCoins;
+        MainMenuController? menu = null;
+        host.Engine.ForEachObject(o => menu ??= o.GetComponent<MainMenuController>());
+        menu!.ToggleStore();
+        host.StepSeconds(1f);
+
+        Pointer.DoubleClick(host, Pointer.Find(host, "RewardedAdButton"));
+        host.StepSeconds(ServiceConfiguration.Defaults.HouseAdSeconds + 2f);
+
+        Assert.Equal(coins + AdMobController.RewardCoins, DataManager.instance.playerCoins);
     }
 
     private static int SpentOn(int firstPrice, int level, int levels)
