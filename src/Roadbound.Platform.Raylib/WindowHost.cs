@@ -78,7 +78,10 @@ public sealed class WindowHost : IDisposable
         Log.AddSink(logFile);
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0);
+        // No multisampling: the world is drawn into a plain texture anyway, and four samples a
+        // pixel made the grading pass, the interface and the present a third of a frame's cost
+        // under software rendering.
+        var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, "Roadbound");
         if (!Raylib_cs.Raylib.IsWindowReady())
