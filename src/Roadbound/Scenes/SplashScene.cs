@@ -25,6 +25,7 @@ public static class SplashScene
 
     public static LogoHandler Build(VideoClip clip, string nextScene = MainMenuScene.Name)
     {
+        SplashWarmUp.Start();
         var ui = Palettes.Interface;
         var canvas = UiElement.Canvas("SplashCanvas", 0).Transform;
         UiImage.Create("SplashBackdrop", canvas, UiRect.Fill, null, ui.PanelBorder);
