@@ -20,12 +20,7 @@ internal sealed class GameSceneRun : IDisposable
     public TopDownCarController Vehicle => Manager.activeVehicle;
     public PreferenceStore Prefs => Host.Engine.Preferences;
 
-    public T Find<T>() where T : Behaviour
-    {
-        T? found = null;
-        Host.Engine.ForEachObject(o => found ??= o.GetComponent<T>());
-        return found ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
-    }
+    public T Find<T>() where T : Behaviour => Host.Engine.First<T>();
 
     /// <summary>Plays the given number of score points, one frame each.</summary>
     public void Score(int points)

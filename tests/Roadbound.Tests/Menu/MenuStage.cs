@@ -48,12 +48,7 @@ internal sealed class MenuStage : IDisposable
         Menu = Find<MainMenuController>();
     }
 
-    public T Find<T>() where T : class
-    {
-        T? found = null;
-        Host.Engine.ForEachObject(o => found ??= o.GetComponent<T>());
-        return found ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
-    }
+    public T Find<T>() where T : class => Host.Engine.First<T>();
 
     public VehicleProperties Vehicle(MenuVehicle kind) => Array.Find(Menu.vehicleList, v => v.vehicleType == kind)!;
 

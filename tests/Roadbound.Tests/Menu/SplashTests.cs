@@ -43,12 +43,7 @@ public sealed class SplashTests : IDisposable
     /// <summary>Game time since the splash's first frame, when its handler started.</summary>
     private double Now => _host.Engine.Clock.Elapsed - FrameTime;
 
-    private LogoHandler Logo()
-    {
-        LogoHandler? found = null;
-        _host.Engine.ForEachObject(o => found ??= o.GetComponent<LogoHandler>());
-        return found!;
-    }
+    private LogoHandler Logo() => _host.Engine.First<LogoHandler>();
 
     /// <summary>Steps until the menu is the scene; returns the game time it loaded at.</summary>
     private double MenuLoadsAt()

@@ -138,9 +138,7 @@ public sealed class DoublePressTests
         host.Start(new RoadboundGame(), new GameOptions { Scene = "MainMenu" });
         host.StepSeconds(2f);
         var coins = DataManager.instance!.playerCoins;
-        MainMenuController? menu = null;
-        host.Engine.ForEachObject(o => menu ??= o.GetComponent<MainMenuController>());
-        menu!.ToggleStore();
+        host.Engine.First<MainMenuController>().ToggleStore();
         host.StepSeconds(1f);
 
         Pointer.DoubleClick(host, Pointer.Find(host, "RewardedAdButton"));
