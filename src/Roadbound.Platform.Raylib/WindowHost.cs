@@ -28,6 +28,9 @@ public sealed class WindowHost : IDisposable
         _renderer = new FrameRenderer();
     }
 
+    /// <summary>Set to 1, the host writes "first frame: NAME" when a scene's first frame has been drawn.</summary>
+    public const string FirstFrameReport = "ROADBOUND_REPORT_FIRST_FRAMES";
+
     public Engine Engine { get; }
     public int FramesDrawn { get; private set; }
 
@@ -44,11 +47,15 @@ public sealed class WindowHost : IDisposable
         using var host = Open(options);
         if (host == null) return 1;
         if (!stop.Requested) host.Start(game, options);
+        // The start-up benchmark reads the moment each scene first reaches the screen.
+        var reportFirstFrames = Environment.GetEnvironmentVariable(FirstFrameReport) == "1";
+        var shown = "";
         while (host.IsOpen && !stop.Requested)
         {
             if (options.Screenshot != null && host.SecondsPlayed >= options.ScreenshotAfter)
                 return host.Frame(options.Screenshot) ? 0 : 1;
             host.Frame();
+            if (reportFirstFrames && host.Engine.ActiveSceneName != shown) Console.Out.WriteLine("first frame: " + (shown = host.Engine.ActiveSceneName));
             if (options.Frames is { } frames && host.FramesDrawn >= frames) break;
         }
         return 0;
