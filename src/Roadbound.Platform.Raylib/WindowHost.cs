@@ -19,6 +19,7 @@ public sealed class WindowHost : IDisposable
     private readonly FileLogSink _logFile;
     private readonly FrameRenderer _renderer;
     private int _appliedFrameRate = int.MinValue;
+    private bool _focusedOnce;
     private bool _disposed;
 
     private WindowHost(FileLogSink logFile, Engine engine)
@@ -134,7 +135,10 @@ public sealed class WindowHost : IDisposable
         var dt = FramesDrawn == 0 ? 0f : Raylib_cs.Raylib.GetFrameTime();
         Engine.Rendering.ScreenWidth = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         Engine.Rendering.ScreenHeight = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
-        Engine.Application.SetFocus(Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized());
+        // A window that has never had the focus (still opening, or started behind others) has not lost it.
+        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        _focusedOnce |= focused;
+        if (_focusedOnce) Engine.Application.SetFocus(focused && !Raylib_cs.Raylib.IsWindowMinimized());
         Engine.Step(dt);
         SecondsPlayed += dt;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
