@@ -19,7 +19,7 @@ internal static class MainMenuStore
             "+100g", GameScene.Clicked(menu.LoadRewardedAd));
         ShadowLabel.Create("RewardedAdHint", card, UiRect.Centred(0f, -130f, 860f, 70f), "Watch a short advert for 100 coins", 46f, ui.Silver);
 
-        var note = UiElement.Create("StoreOfflineNote", card, UiRect.Centred(0f, -225f, 860f, 80f));
+        var note = UiElement.Create("StoreOfflineNote", card, UiRect.Centred(0f, -225f, 940f, 80f));
         UiImage.Create("StoreOfflineIcon", note.Transform, UiRect.At(UiRect.Centre with { X = 0f }, 20f, 0f, 64f, 64f), Art.Icon("offline"), ui.Red);
         ShadowLabel.Create("StoreOfflineText", note.Transform, UiRect.Fill with { Position = new(40f, 0f) },
             "Sign in to the game services for adverts", 40f, ui.Red);
