@@ -22,6 +22,9 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Drawn size in local units; null uses the sprite's own size.</summary>
     public Vector2? Size { get; set; }
 
+    private Rect _bounds;
+    private BoundsKey _boundsKey = new(-1, null, null, false, false);
+
     /// <summary>Whether the bounds were in some camera's view at the last visibility check.</summary>
     internal bool WasVisible { get; set; }
 
@@ -55,8 +58,13 @@ public sealed class SpriteRenderer : Behaviour
                 var p = Transform.Position;
                 return new Rect(p.X, p.Y, 0f, 0f);
             }
+            // Most sprites (grounds, plants) stand still: the bounds are worked out again only after a change.
+            var key = new BoundsKey(Transform.Version, Sprite, Size, FlipX, FlipY);
+            if (key == _boundsKey) return _bounds;
             GetLocalRect(out var min, out var max);
-            return QuadGeometry.Bounds(LocalToWorld(), min, max);
+            _bounds = QuadGeometry.Bounds(LocalToWorld(), min, max);
+            _boundsKey = key;
+            return _bounds;
         }
     }
 
@@ -67,4 +75,7 @@ public sealed class SpriteRenderer : Behaviour
         WasVisible = false;
         GameObject.Engine.Rendering.Sprites.Remove(this);
     }
+
+    /// <summary>Everything the world bounds depend on; the transform's version covers its parents too.</summary>
+    private readonly record struct BoundsKey(int TransformVersion, Sprite? Sprite, Vector2? Size, bool FlipX, bool FlipY);
 }
