@@ -16,13 +16,13 @@ namespace Roadbound.Platform.Raylib;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    private readonly FileLogSink _logFile;
+    private readonly FileLogSink? _logFile;
     private readonly FrameRenderer _renderer;
     private int _appliedFrameRate = int.MinValue;
     private bool _focusedOnce;
     private bool _disposed;
 
-    private WindowHost(FileLogSink logFile, Engine engine)
+    private WindowHost(FileLogSink? logFile, Engine engine)
     {
         _logFile = logFile;
         Engine = engine;
@@ -74,16 +74,9 @@ public sealed class WindowHost : IDisposable
             return null;
         }
         var dataDir = DataFolder.Resolve(options.DataDir);
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"[error] The data folder {dataDir} cannot be made ({ex.Message}); play is not saved.");
-        }
-        var logFile = new FileLogSink(Path.Combine(dataDir, "roadbound.log"));
-        Log.AddSink(logFile);
+        // A folder that cannot be made is said once, by the first save, which keeps play in memory and tries again.
+        var logFile = TryMake(dataDir) ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
+        if (logFile != null) Log.AddSink(logFile);
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: the world is drawn into a plain texture anyway, and four samples a
@@ -95,8 +88,8 @@ public sealed class WindowHost : IDisposable
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Roadbound could not open a window on this display (no OpenGL 3.3).");
-            Log.RemoveSink(logFile);
-            logFile.Dispose();
+            if (logFile != null) Log.RemoveSink(logFile);
+            logFile?.Dispose();
             return null;
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -154,8 +147,21 @@ public sealed class WindowHost : IDisposable
         Engine.Audio.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         if (Engine.Current == Engine) Engine.Current = null;
-        Log.RemoveSink(_logFile);
-        _logFile.Dispose();
+        if (_logFile != null) Log.RemoveSink(_logFile);
+        _logFile?.Dispose();
+    }
+
+    private static bool TryMake(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static bool DisplayAvailable() =>
