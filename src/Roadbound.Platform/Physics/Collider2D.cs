@@ -63,6 +63,15 @@ public abstract class Collider2D : Behaviour, IWorldMember
     /// <summary>Adds this collider's shapes, in its object's local units, to the builder.</summary>
     internal abstract void BuildShapes(ColliderShapeBuilder shapes);
 
+    /// <summary>Whether the point lies inside the shapes as the last physics step left them.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        var p = point.ToAether();
+        for (var i = 0; i < Fixtures.Count; i++)
+            if (Fixtures[i].TestPoint(ref p)) return true;
+        return false;
+    }
+
     /// <summary>Fits the shapes already built to a new placement, without new ones; false when they must be rebuilt.</summary>
     internal virtual bool TryRefit(in ColliderPlacement placement) => false;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadbound.Data;
-using Roadbound.Platform.Physics;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Game.Autopilot;
@@ -33,6 +32,8 @@ internal sealed class PathPlanner
     private const float ChangeCost = 0.15f;
     private const float WanderCost = 0.2f;
 
+    private readonly GroundProbe _ground = new();
+
     /// <summary>Whether the path chosen last met no road at all: the vehicle has lost its way.</summary>
     public bool Lost { get; private set; }
 
@@ -60,7 +61,7 @@ internal sealed class PathPlanner
     }
 
     /// <summary>Follows one forecast; stops early once it can no longer beat the best so far.</summary>
-    private static float PathCost(HandlingModel model, VehicleProperties vehicle, float steering, int hold, EnemyRadar radar, float cost, float bound, out bool metRoad)
+    private float PathCost(HandlingModel model, VehicleProperties vehicle, float steering, int hold, EnemyRadar radar, float cost, float bound, out bool metRoad)
     {
         metRoad = false;
         var dt = Time.FixedDeltaTime;
@@ -73,21 +74,20 @@ internal sealed class PathPlanner
             var side = new Vector2(-forward.Y, forward.X);
             // Nearer trouble counts for more: it leaves less time to steer out of it.
             var weight = 2f - (float)i / Samples;
+            _ground.Gather(p, Clearance);
             if (Water(p, side)) return cost + WaterCost * weight * (Samples - i + 1);
-            model.OnRoad = Physics2D.OverlapPoint(p, RoadTag);
+            model.OnRoad = _ground.Covers(p, RoadTag);
             if (!model.OnRoad) cost += OffRoadCost * weight;
             else
             {
                 metRoad = true;
-                if (!Physics2D.OverlapPoint(p + side * Clearance, RoadTag) || !Physics2D.OverlapPoint(p - side * Clearance, RoadTag)) cost += NarrowCost * weight;
+                if (!_ground.Covers(p + side * Clearance, RoadTag) || !_ground.Covers(p - side * Clearance, RoadTag)) cost += NarrowCost * weight;
             }
             if (radar.Count > 0) cost += EnemyCost * weight * radar.Hits(p, i * StepsPerSample * dt);
         }
         return cost;
     }
 
-    private static bool Water(Vector2 p, Vector2 side) =>
-        Physics2D.OverlapPoint(p, WaterTag)
-        || Physics2D.OverlapPoint(p + side * WaterMargin, WaterTag)
-        || Physics2D.OverlapPoint(p - side * WaterMargin, WaterTag);
+    private bool Water(Vector2 p, Vector2 side) =>
+        _ground.Covers(p, WaterTag) || _ground.Covers(p + side * WaterMargin, WaterTag) || _ground.Covers(p - side * WaterMargin, WaterTag);
 }
