@@ -9,6 +9,7 @@ public static class DataFolder
         if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);
         var root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "Roadbound");
+        // A relative home in the environment would otherwise move the saves with the working directory.
+        return Path.GetFullPath(Path.Combine(root, "Roadbound"));
     }
 }
