@@ -1,6 +1,7 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Roadbound.Desktop;
 using Roadbound.Online;
-using System.Text.Json.Nodes;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Runtime;
@@ -58,7 +59,7 @@ public sealed class SafePathsTests : IDisposable
     public void A_configured_privacy_address_that_is_not_http_or_https_is_never_opened(string address)
     {
         var configuration = Path.Combine(_sandbox, ServiceConfiguration.FileName);
-        File.WriteAllText(configuration, $$"""{"privacyPolicyAddress":{{System.Text.Json.JsonSerializer.Serialize(address)}}}""");
+        File.WriteAllText(configuration, $$"""{"privacyPolicyAddress":{{JsonSerializer.Serialize(address)}}}""");
         using var log = Log.Capture();
 
         var loaded = ServiceConfigurationFile.Load(configuration);
