@@ -30,7 +30,7 @@ internal static class HouseAdScreen
         var tag = ScreenKit.Box("AdTag", root, ScreenKit.TopLeft, 40f, -40f, 110f, 64f);
         ScreenKit.Picture(tag, ScreenArt.Rounded, ScreenColours.Gold);
         ScreenKit.Text(ScreenKit.Fill("Caption", tag.Transform), "AD", 38f, ScreenColours.Ink);
-        var pill = ScreenKit.Box("Countdown", root, ScreenKit.TopLeft, 170f, -40f, 520f, 64f);
+        var pill = ScreenKit.Box("Countdown", root, ScreenKit.TopLeft, 170f, -40f, 680f, 64f);
         ScreenKit.Picture(pill, ScreenArt.Rounded, Pill);
         var countdown = ScreenKit.Text(ScreenKit.Fill("Caption", pill.Transform), "", 34f, Color.White);
 
