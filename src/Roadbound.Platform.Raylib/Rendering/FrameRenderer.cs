@@ -34,15 +34,25 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _interface.Clear();
         world.PaintInterface(_interface);
 
+        var grading = camera != null ? PostProcessVolume.Active?.ColorGrading : null;
         Raylib_cs.Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.BeginTextureMode(_target);
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(camera?.BackgroundColor ?? Color.Black));
-        _batcher.Draw(_world);
-        Raylib_cs.Raylib.EndTextureMode();
-
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _grading.Draw(_target, camera != null ? PostProcessVolume.Active?.ColorGrading : null);
+        if (_grading.Applies(grading))
+        {
+            Raylib_cs.Raylib.BeginTextureMode(_target);
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(camera?.BackgroundColor ?? Color.Black));
+            _batcher.Draw(_world);
+            Raylib_cs.Raylib.EndTextureMode();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _grading.Draw(_target, grading);
+        }
+        else
+        {
+            // Ungraded, the world goes straight onto the window: a full-screen copy saved, which
+            // software rendering feels.
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(camera?.BackgroundColor ?? Color.Black));
+            _batcher.Draw(_world);
+        }
         Rlgl.DrawRenderBatchActive();
         _stencil.Clear();
         _batcher.Draw(_interface);

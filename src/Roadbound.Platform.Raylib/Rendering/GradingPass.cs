@@ -26,13 +26,16 @@ internal sealed unsafe class GradingPass : IDisposable
 
     public bool Valid { get; }
 
+    /// <summary>Whether this grading changes the picture at all.</summary>
+    public bool Applies(ColorGrading? grading) => Valid && grading != null && !grading.IsNeutral;
+
     /// <summary>Draws the render texture over the window, graded when a volume asks for it.</summary>
     public void Draw(RenderTexture2D world, ColorGrading? grading)
     {
         var texture = world.Texture;
         // Render textures are stored bottom row first.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-        var graded = Valid && grading != null && !grading.IsNeutral;
+        var graded = Applies(grading);
         if (graded)
         {
             ColorGradingMath.GradingMatrix(grading!, _matrix);
