@@ -30,7 +30,8 @@ internal static class GameSceneHud
         var health = HudCounter.Create("Health", canvas, UiRect.At(UiRect.TopLeft, Margin, -Margin, 300f, 110f),
             Art.RoundedPanel, Art.Icon("heart"), "0");
         manager.healthCounter = health;
-        var coins = HudCounter.Create("Coins", canvas, UiRect.At(UiRect.TopLeft, Margin, -Margin - 130f, 300f, 110f),
+        // Wide enough for a five-digit balance.
+        var coins = HudCounter.Create("Coins", canvas, UiRect.At(UiRect.TopLeft, Margin, -Margin - 130f, 420f, 110f),
             Art.RoundedPanel, Art.Icon("coin"), "0<size=75%>g");
         manager.currencyCounter = coins;
 
@@ -46,9 +47,10 @@ internal static class GameSceneHud
         manager.test = UiImage.Create("FreezeMarker", canvas, UiRect.At(UiRect.Bottom, 0f, 14f, 22f, 22f), Art.SoftCircle,
             Color.White.WithAlpha(0.35f)).GameObject;
 
-        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.TopLeft, 560f, -190f, 10f, 10f));
+        // Between the coin counter and the score.
+        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.TopLeft, 590f, -190f, 10f, 10f));
         var popUps = anchor.AddComponent<PopUpUIHandler>();
-        popUps.maxHorizontalRange = 90f;
+        popUps.maxHorizontalRange = 60f;
         popUps.maxHverticalRange = 35f;
         popUps.parentObject = anchor.GetComponent<RectTransform>()!;
         popUps.textTemplate = GameSceneEffects.PopUp;
