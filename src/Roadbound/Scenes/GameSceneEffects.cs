@@ -18,6 +18,9 @@ internal static class GameSceneEffects
     private const float PopUpRise = 110f;
     private const int ConfettiEmitters = 6;
 
+    /// <summary>Darker than other texts' shadows: gold pop-ups float over wheat and sand too.</summary>
+    private static readonly Color PopUpShadow = ShadowLabel.ShadowColour.WithAlpha(0.85f);
+
     /// <summary>
     /// One pop-up: the outer label is the shadow and takes the text, its first child is the face
     /// that takes the colour, and the face's first child is the heart that coin pop-ups hide.
@@ -32,7 +35,7 @@ internal static class GameSceneEffects
         var root = new SceneObject("PopUpText");
         UiRect.Centred(0f, 0f, 360f, 130f).ApplyTo(root.AddComponent<RectTransform>());
         // The outer label is the shadow and takes the text; the face in front mirrors it and takes the colour.
-        var shadow = PopUpLabel("PopUpLabel", root.Transform, UiRect.Fill, ShadowLabel.ShadowColour);
+        var shadow = PopUpLabel("PopUpLabel", root.Transform, UiRect.Fill, PopUpShadow);
         var faceRect = UiRect.Fill with { Position = new Vector2(-4f, 5f) };
         var face = PopUpLabel("PopUpFace", shadow.Transform, faceRect, Color.White);
         face.GameObject.AddComponent<MatchShadowText>();
@@ -43,7 +46,7 @@ internal static class GameSceneEffects
         var rise = new AnimationState("Rise", PopUpSeconds)
             .Scale(root, (0f, new Vector3(0.6f)), (0.14f, new Vector3(1.15f)), (0.3f, Vector3.One))
             .Position(shadow.GameObject, (0f, Vector3.Zero), (PopUpSeconds, new Vector3(0f, PopUpRise, 0f)))
-            .Alpha(shadow.GameObject, (0f, ShadowLabel.ShadowColour.A), (fadeStart, ShadowLabel.ShadowColour.A), (PopUpSeconds, 0f))
+            .Alpha(shadow.GameObject, (0f, PopUpShadow.A), (fadeStart, PopUpShadow.A), (PopUpSeconds, 0f))
             .Alpha(face.GameObject, (0f, 1f), (fadeStart, 1f), (PopUpSeconds, 0f))
             .Alpha(heart, (0f, 1f), (fadeStart, 1f), (PopUpSeconds, 0f));
         root.AddComponent<Animator>().AddState(rise);
