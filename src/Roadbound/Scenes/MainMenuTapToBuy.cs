@@ -30,7 +30,9 @@ internal static class MainMenuTapToBuy
         var plateRect = UiRect.Centred(0f, -height * 0.34f, 330f, 140f);
         UiImage.Create(name + "Plate", holder.Transform, plateRect, Art.Button, ui.Gold).PreserveAspect = false;
         var text = ShadowLabel.Create(name + "Text", holder.Transform, plateRect with { Position = plateRect.Position + new System.Numerics.Vector2(0f, 6f) },
-            "", 46f, ui.Text);
+            "", 46f, ui.TextDark);
+        // Dark ink on the light gold plate: white barely stood out.
+        text.Shadow = false;
         text.LineSpacing = 1.05f;
         text.GameObject.AddComponent<MatchShadowText>();
         return label;
