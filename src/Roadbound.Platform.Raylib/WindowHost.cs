@@ -101,6 +101,7 @@ public sealed class WindowHost : IDisposable
         engine.Application.DataPath = dataDir;
         engine.Application.IsHeadless = false;
         engine.Application.Offline = options.Offline;
+        engine.Application.Rumble = RumbleGamepad;
         engine.Services = ServiceHub.CreateLocal(engine, ServiceConfigurationFile.LoadShipped());
         engine.Rendering.Fonts = FontLoader.LoadGameFonts();
         return new WindowHost(logFile, engine);
@@ -168,4 +169,10 @@ public sealed class WindowHost : IDisposable
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    // A short buzz on the first gamepad, the desktop's stand-in for a phone's motor.
+    private static void RumbleGamepad()
+    {
+        if (Raylib_cs.Raylib.IsGamepadAvailable(0)) Raylib_cs.Raylib.SetGamepadVibration(0, 0.6f, 0.6f, 0.15f);
+    }
 }

@@ -14,6 +14,9 @@ public sealed class ApplicationState
     /// <summary>How a checked address reaches the browser; hosts and tests replace it.</summary>
     public Action<Uri> UrlOpener { get; set; } = OpenInBrowser;
 
+    /// <summary>What a vibration does besides its log line: the window host buzzes a gamepad.</summary>
+    public Action? Rumble { get; set; }
+
     /// <summary>The addresses opened so far (tools and tests look at them).</summary>
     public List<string> OpenedUrls { get; } = new();
 
