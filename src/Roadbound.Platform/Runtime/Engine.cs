@@ -198,7 +198,12 @@ public sealed class Engine
 
     internal void OnActiveChanged(SceneObject obj, bool nowActive)
     {
-        if (_batches.Count > 0 && nowActive) return; // the open batch wakes it
+        if (_batches.Count > 0 && nowActive)
+        {
+            // Woken with the open batch, after its builder: an older object switched on there too.
+            CollectSubtree(obj, _batches[^1]);
+            return;
+        }
         var list = RentList();
         CollectSubtree(obj, list);
         if (nowActive) WakeAll(list);

@@ -94,6 +94,26 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_older_object_switched_on_while_a_batch_is_built_wakes_with_the_batch()
+    {
+        SceneObject hidden = null!;
+        _host.Engine.Build(() =>
+        {
+            hidden = new SceneObject("hidden");
+            hidden.SetActive(false);
+            hidden.AddComponent<Probe>().Label = "h";
+        });
+        _host.Engine.Build(() =>
+        {
+            hidden.SetActive(true);
+            Assert.Empty(Probe.Journal);
+        });
+        Assert.Equal(["h.Awake", "h.OnEnable"], Probe.Journal);
+        _host.Step();
+        Assert.Contains("h.Start", Probe.Journal);
+    }
+
+    [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame_and_leaves_the_object_absent()
     {
         Probe probe = null!;
