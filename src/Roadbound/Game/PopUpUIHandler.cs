@@ -28,6 +28,8 @@ public sealed class PopUpUIHandler : Behaviour
     /// <summary>The pop-up handler of the loaded game scene.</summary>
     public static PopUpUIHandler? instance;
 
+    /// <summary>Redraws come from a dice of their own, so a crowded moment never changes the run's own chances.</summary>
+    private readonly GameRandom redraws = new(16);
     private readonly Vector2[] recentSpots = new Vector2[8];
     private readonly float[] recentTimes = new float[8];
     private int recentNext;
@@ -70,8 +72,9 @@ public sealed class PopUpUIHandler : Behaviour
     private void PlaceClearOfRecent()
     {
         var now = Time.Elapsed;
-        var spot = Draw();
-        for (var i = 0; i < RandomTries && Crowding(spot, now) > 0f; i++) spot = Draw();
+        var spot = new Vector2(RandomRange.Range(-maxHorizontalRange, maxHorizontalRange),
+            RandomRange.Range(-maxHverticalRange, maxHverticalRange));
+        for (var i = 0; i < RandomTries && Crowding(spot, now) > 0f; i++) spot = Redraw();
         if (Crowding(spot, now) > 0f) spot = LeastCrowdedCorner(spot, now);
         horizontalRange = spot.X;
         verticalRange = spot.Y;
@@ -80,12 +83,8 @@ public sealed class PopUpUIHandler : Behaviour
         recentNext = (recentNext + 1) % recentSpots.Length;
     }
 
-    private Vector2 Draw()
-    {
-        var x = RandomRange.Range(-maxHorizontalRange, maxHorizontalRange);
-        var y = RandomRange.Range(-maxHverticalRange, maxHverticalRange);
-        return new Vector2(x, y);
-    }
+    private Vector2 Redraw() =>
+        new(redraws.Range(-maxHorizontalRange, maxHorizontalRange), redraws.Range(-maxHverticalRange, maxHverticalRange));
 
     private Vector2 LeastCrowdedCorner(Vector2 fallback, float now)
     {
