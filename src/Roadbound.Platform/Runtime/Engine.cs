@@ -15,6 +15,7 @@ namespace Roadbound.Platform.Runtime;
 public sealed class Engine
 {
     [ThreadStatic] private static Engine? _current;
+    private static Action? s_newGameResets;
 
     private readonly List<SceneObject?> _objects = new();
     private readonly FrameHooks _hooks = new();
@@ -43,7 +44,14 @@ public sealed class Engine
         Rendering = new RenderWorld(this);
         Completions = new CompletionQueue(Clock);
         Current = this;
+        s_newGameResets?.Invoke();
     }
+
+    /// <summary>
+    /// Sets class-wide values of a game back to their start whenever an engine is made, so a new
+    /// game (a launch, a test's host) never starts with what an earlier one left behind.
+    /// </summary>
+    public static void ResetOnNewGame(Action reset) => s_newGameResets += reset;
 
     /// <summary>The engine that game code talks to through the static facades.</summary>
     public static Engine? Current

@@ -28,8 +28,7 @@ public sealed partial class GameManager
 
     public void LoadLeaderboardUI()
     {
-        var services = GooglePlayController.instance;
-        if (!Exists(services)) return;
+        if (GooglePlayController.instance is not { } services) return;
         if (services!.connectedToGooglePlay) services.DisplayLeaderboard();
         else services.LogInToGooglePlay(false);
     }
