@@ -25,8 +25,14 @@ public sealed class PopUpUIHandler : Behaviour
     /// <summary>The space one pop-up's text takes; two closer than this read as one ("+1+1g").</summary>
     internal Vector2 textSize = new(160f, 76f);
 
-    /// <summary>The pop-up handler of the loaded game scene.</summary>
-    public static PopUpUIHandler? instance;
+    private static PopUpUIHandler? s_instance;
+
+    /// <summary>The pop-up handler of the loaded game scene; absent once its object is gone.</summary>
+    public static PopUpUIHandler? instance
+    {
+        get => Exists(s_instance) ? s_instance : null;
+        private set => s_instance = value;
+    }
 
     /// <summary>Redraws come from a dice of their own, so a crowded moment never changes the run's own chances.</summary>
     private readonly GameRandom redraws = new(16);
