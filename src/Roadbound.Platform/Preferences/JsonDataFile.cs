@@ -23,6 +23,9 @@ public sealed class JsonDataFile
     }
 
     public string FilePath { get; }
+
+    /// <summary>Written readable by the user only (a file that holds a secret).</summary>
+    public bool OwnerOnly { get; init; }
     public string What { get; }
 
     /// <summary>Test hook: runs between the steps of a save ("written", "flushed").</summary>
@@ -36,7 +39,9 @@ public sealed class JsonDataFile
         {
             var folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var create = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (OwnerOnly && !OperatingSystem.IsWindows()) create.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temp, create))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                     write(writer);
