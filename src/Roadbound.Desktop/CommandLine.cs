@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Roadbound.Data;
 using Roadbound.Platform.Hosting;
 
 namespace Roadbound.Desktop;
@@ -40,7 +41,7 @@ internal static class CommandLine
         // Resolved once, here: a relative folder means the same place for the whole run.
         var folder = result.GetValue(dataDir) is { } given && !string.IsNullOrWhiteSpace(given) ? Path.GetFullPath(given) : null;
         string? bad = File.Exists(folder) ? $"--data-dir {folder} is a file, not a folder"
-            : sceneName is not (null or "Splash" or "MainMenu" or "GameScene") ? $"unknown scene \"{sceneName}\" (use Splash, MainMenu or GameScene)"
+            : sceneName != null && !SceneNames.IsScene(sceneName) ? $"unknown scene \"{sceneName}\" (use Splash, MainMenu or GameScene)"
             : w is < WindowState.MinWidth or > WindowState.MaxSide || h is < WindowState.MinHeight or > WindowState.MaxSide
                 ? "the window must be between 320×240 and 16384×16384 pixels"
             : result.GetValue(fullscreen) && result.GetValue(windowed) ? "--fullscreen and --windowed cannot be given together"

@@ -107,26 +107,17 @@ public sealed class WindowHost : IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
         var opened = Place(WindowPlacement.Choose(options, desktop.Window, Monitors()));
-        var engine = new Engine(new FilePreferenceStore(dataDir), new RaylibInput(), RaylibAudio.CreateBackend(),
-            new GameRandom(options.Seed ?? Environment.TickCount));
-        engine.Application.DataPath = dataDir;
-        engine.Application.IsHeadless = false;
+        var devices = new HostDevices(new FilePreferenceStore(dataDir), new RaylibInput(), RaylibAudio.CreateBackend(), dataDir,
+            IsHeadless: false, ServiceConfigurationFile.LoadShipped(), desktop);
+        var engine = HostCore.CreateEngine(devices, options.Seed ?? Environment.TickCount);
         engine.Application.Fullscreen = opened.Fullscreen;
-        engine.Desktop = desktop;
-        engine.Application.Offline = options.Offline;
         engine.Application.Rumble = RumbleGamepad;
-        engine.Services = ServiceHub.CreateLocal(engine, ServiceConfigurationFile.LoadShipped());
         engine.Rendering.Fonts = FontLoader.LoadGameFonts();
         return new WindowHost(logFile, engine, opened, vsync);
     }
 
     /// <summary>Registers the game's scenes and loads the first one (or the one asked for).</summary>
-    public void Start(IGame game, GameOptions options)
-    {
-        Engine.Current = Engine;
-        game.Configure(Engine, options);
-        Engine.LoadSceneNow(options.Scene ?? game.StartScene);
-    }
+    public void Start(IGame game, GameOptions options) => HostCore.Start(Engine, game, options);
 
     /// <summary>One frame: step the engine by the real frame time, then draw. With a path, also writes a screenshot; true when written.</summary>
     public bool Frame(string? screenshotPath = null)

@@ -2,6 +2,7 @@ using Roadbound.Platform.Audio;
 using Roadbound.Platform.Input;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Runtime;
+using Roadbound.Platform.Services;
 
 namespace Roadbound.Platform.Hosting;
 
@@ -22,11 +23,11 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         Input = new ScriptedInput();
         PreferenceStore store = filePreferences ? new FilePreferenceStore(DataDir) : new PreferenceStore();
-        Engine = new Engine(store, Input, audio ?? new RecordingAudioBackend(), new GameRandom(seed));
-        Engine.Application.DataPath = DataDir;
-        Engine.Application.IsHeadless = true;
+        // Tests and tools get the built-in service identifiers, whatever file ships beside them.
+        var devices = new HostDevices(store, Input, audio ?? new RecordingAudioBackend(), DataDir, IsHeadless: true, ServiceConfiguration.Defaults,
+            DesktopSettings.Load(DataDir));
+        Engine = HostCore.CreateEngine(devices, seed);
         Engine.Application.UrlOpener = static _ => { };
-        Engine.Desktop = DesktopSettings.Load(DataDir);
     }
 
     public Engine Engine { get; }
@@ -41,12 +42,10 @@ public sealed class HeadlessHost : IDisposable
     public void Start(IGame game, GameOptions? options = null)
     {
         options ??= new GameOptions();
-        Engine.Application.Offline = options.Offline;
         Window.State = WindowPlacement.Choose(options, Engine.Desktop.Window, Window.Monitors);
         Engine.Application.Fullscreen = Window.State.Fullscreen;
         _keeper = new WindowKeeper(Engine.Desktop, Window.State);
-        game.Configure(Engine, options);
-        Engine.LoadSceneNow(options.Scene ?? game.StartScene);
+        HostCore.Start(Engine, game, options);
     }
 
     public void Step(int frames = 1)

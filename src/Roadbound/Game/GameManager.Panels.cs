@@ -62,11 +62,10 @@ public sealed partial class GameManager
         if (newTopScore)
         {
             CreateConfetti();
-            if (Exists(AudioManager.Instance)) AudioManager.Instance!.PlayCelebrationSound();
+            AudioManager.Instance?.PlayCelebrationSound();
             gameOverSubText.Text = "New Highscore!";
         }
-        var services = GooglePlayController.instance;
-        if (!Exists(services) || !services!.connectedToGooglePlay) return;
+        if (GooglePlayController.instance is not { connectedToGooglePlay: true } services) return;
         if (currentScore >= AchievementScore) services.UpdateAchievement("The Hayrider");
         if (newTopScore) services.UpdateLeaderboard(DataManager.instance!.currentLevel, currentScore);
     }

@@ -18,8 +18,14 @@ public sealed class PopUpUIHandler : Behaviour
     internal float horizontalRange;
     internal float verticalRange;
 
-    /// <summary>The pop-up handler of the loaded game scene.</summary>
-    public static PopUpUIHandler? instance;
+    private static PopUpUIHandler? s_instance;
+
+    /// <summary>The pop-up handler of the loaded game scene; absent once its object is gone.</summary>
+    public static PopUpUIHandler? instance
+    {
+        get => Exists(s_instance) ? s_instance : null;
+        private set => s_instance = value;
+    }
 
     protected override void Awake() => instance = this;
 

@@ -28,13 +28,12 @@ public static class SettingsPanelRules
 
     public static void ToggleSetting(string newSetting)
     {
-        if (Behaviour.Exists(DataManager.instance)) DataManager.instance!.ToggleSpecificSetting(newSetting);
+        DataManager.instance?.ToggleSpecificSetting(newSetting);
     }
 
     public static void CycleSummary()
     {
-        var settings = SettingContainer.instance;
-        if (!Behaviour.Exists(settings)) return;
+        if (SettingContainer.instance is not { } settings) return;
         var state = settings!.ReturnCurrentSettingState();
         settings.SetSettingState(state == CurrentSettingState.custom ? CurrentSettingState.active : state + 1);
     }
@@ -42,8 +41,7 @@ public static class SettingsPanelRules
     /// <summary>Run once a frame; does nothing while the panel is closed.</summary>
     public static void Refresh(bool panelOpen, in SettingsPanelParts parts)
     {
-        var settings = SettingContainer.instance;
-        if (!panelOpen || !Behaviour.Exists(settings)) return;
+        if (!panelOpen || SettingContainer.instance is not { } settings) return;
         switch (settings!.ReturnCurrentSettingState())
         {
             case CurrentSettingState.custom:

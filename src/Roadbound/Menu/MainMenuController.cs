@@ -137,9 +137,9 @@ public sealed partial class MainMenuController : Behaviour
     public void StartGame()
     {
         // Enter pressed twice during the fade would start it over and schedule another load.
-        if (IsInvoking("ChangeScene")) return;
+        if (IsInvoking(nameof(ChangeScene))) return;
         sceneTransitionUI.Play("FadeIn");
-        Invoke("ChangeScene", FadeSeconds);
+        Invoke(nameof(ChangeScene), FadeSeconds);
     }
 
     public void LoadPrivacyPolicy() => Application.OpenUrl(PrivacyPolicy.Address);
@@ -185,7 +185,7 @@ public sealed partial class MainMenuController : Behaviour
         panel.AcceptsInput = !mainMenuPanel.AcceptsInput;
     }
 
-    private void ChangeScene() => SceneLoader.LoadScene("GameScene");
+    private void ChangeScene() => SceneLoader.LoadScene(SceneNames.GameScene);
 
     private static bool IsSignedIn() => GooglePlayController.instance?.connectedToGooglePlay == true;
 }

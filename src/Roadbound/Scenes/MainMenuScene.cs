@@ -12,7 +12,7 @@ namespace Roadbound.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     public static MainMenuController Build(GameAssets assets)
     {
