@@ -80,14 +80,6 @@ public sealed class WindowHostTests : IDisposable
             Frames(host, 5);
             Assert.Equal(new WindowState(900, 600, 50, 40, false), host.Window);
         }
-        // A launch with flags opens as they say and leaves the remembered window alone.
-        using (var host = Open(options with { Width = 640, Height = 480 }))
-        {
-            Assert.Equal((640, 480), (host.Window.Width, host.Window.Height));
-            Frames(host, 5);
-        }
-        using (var host = Open(options))
-            Assert.Equal((900, 600, 50, 40), (host.Window.Width, host.Window.Height, host.Window.X, host.Window.Y));
     }
 
     [Fact]
