@@ -151,6 +151,9 @@ public sealed class WindowHost : IDisposable
         Engine.Desktop.Flush();
         _renderer.Dispose();
         Engine.Audio.Dispose();
+        // raylib keeps its window flags after closing: a window closed in fullscreen would make
+        // the next one in this process (tests, tools) open broken.
+        if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         Raylib_cs.Raylib.CloseWindow();
         if (Engine.Current == Engine) Engine.Current = null;
         if (_logFile != null) Log.RemoveSink(_logFile);
