@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Roadbound.Data;
 using Roadbound.Platform.Hosting;
 
 namespace Roadbound.Desktop;
@@ -39,7 +40,7 @@ internal static class CommandLine
         // Resolved once, here: a relative folder means the same place for the whole run.
         var folder = result.GetValue(dataDir) is { } given && !string.IsNullOrWhiteSpace(given) ? Path.GetFullPath(given) : null;
         string? bad = File.Exists(folder) ? $"--data-dir {folder} is a file, not a folder"
-            : sceneName is not (null or "Splash" or "MainMenu" or "GameScene") ? $"unknown scene \"{sceneName}\" (use Splash, MainMenu or GameScene)"
+            : sceneName != null && !SceneNames.IsScene(sceneName) ? $"unknown scene \"{sceneName}\" (use Splash, MainMenu or GameScene)"
             : w < 320 || h < 240 || w > 16384 || h > 16384 ? "the window must be between 320×240 and 16384×16384 pixels"
             : after < 0 || !float.IsFinite(after) ? "--screenshot-after must be zero or more seconds"
             : frameCount is <= 0 ? "--frames must be a positive number"

@@ -32,7 +32,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public uint IdOf(PixelImage image, bool drawnMuchSmaller = false)
     {
         var entry = EntryOf(image);
-        if (drawnMuchSmaller && !entry.Mipmapped && entry.Texture.Id != 0)
+        if (drawnMuchSmaller && !entry.Mipmapped && image.Mipmapped && entry.Texture.Id != 0)
         {
             entry.Mipmapped = true;
             Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);

@@ -15,12 +15,10 @@ namespace Roadbound.Platform.Runtime;
 public sealed class Engine
 {
     [ThreadStatic] private static Engine? _current;
+    private static Action? s_newGameResets;
 
     private readonly List<SceneObject?> _objects = new();
-    private readonly HookList _fixedUpdate = new();
-    private readonly HookList _update = new();
-    private readonly HookList _lateUpdate = new();
-    private readonly HookList _systemUpdate = new();
+    private readonly FrameHooks _hooks = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startRun = new();
     private readonly List<List<Behaviour>> _batches = new();
@@ -46,7 +44,14 @@ public sealed class Engine
         Rendering = new RenderWorld(this);
         Completions = new CompletionQueue(Clock);
         Current = this;
+        s_newGameResets?.Invoke();
     }
+
+    /// <summary>
+    /// Sets class-wide values of a game back to their start whenever an engine is made, so a new
+    /// game (a launch, a test's host) never starts with what an earlier one left behind.
+    /// </summary>
+    public static void ResetOnNewGame(Action reset) => s_newGameResets += reset;
 
     /// <summary>The engine that game code talks to through the static facades.</summary>
     public static Engine? Current
@@ -67,10 +72,13 @@ public sealed class Engine
     /// <summary>Where service completions wait for the game loop.</summary>
     public CompletionQueue Completions { get; }
 
-    /// <summary>Game services, analytics and advertising: the local ones with built-in defaults unless the host sets others.</summary>
+    /// <summary>The identifiers and addresses the services are made with, when they are first asked for.</summary>
+    public ServiceConfiguration ServiceConfiguration { get; set; } = ServiceConfiguration.Defaults;
+
+    /// <summary>Game services, analytics and advertising: the local ones, made on first use, unless the host or a test sets others.</summary>
     public ServiceHub Services
     {
-        get => _services ??= ServiceHub.CreateLocal(this, ServiceConfiguration.Defaults);
+        get => _services ??= ServiceHub.CreateLocal(this, ServiceConfiguration);
         set => _services = value;
     }
 
@@ -133,7 +141,7 @@ public sealed class Engine
 
         Input.BeginFrame(dt);
         InputActionSystem.Update(Input, clock.Elapsed);
-        MergeHooks();
+        _hooks.MergePending();
         RunStarts();
 
         _accumulator += dt;
@@ -143,18 +151,18 @@ public sealed class Engine
             _accumulator -= fixedDt;
             clock.FixedElapsed += fixedDt;
             clock.InFixedStep = true;
-            Run(_fixedUpdate, Hooks.FixedUpdate);
+            Run(Hooks.FixedUpdate);
             Physics.Step(fixedDt);
             Physics.DispatchContacts();
             clock.InFixedStep = false;
         }
 
         Rendering.UpdateInterface();
-        Run(_update, Hooks.Update);
+        Run(Hooks.Update);
         Invokes.RunDue();
         Completions.RunDue();
-        Run(_lateUpdate, Hooks.LateUpdate);
-        Run(_systemUpdate, Hooks.SystemUpdate);
+        Run(Hooks.LateUpdate);
+        Run(Hooks.SystemUpdate);
         Audio.Update(dt);
         Rendering.UpdateVisibility();
         EndOfFrame();
@@ -177,11 +185,7 @@ public sealed class Engine
     internal void OnComponentAdded(Behaviour component)
     {
         Rendering.OnComponentAdded(component);
-        var hooks = component.Info.HookMask;
-        if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Add(component);
-        if ((hooks & Hooks.Update) != 0) _update.Add(component);
-        if ((hooks & Hooks.LateUpdate) != 0) _lateUpdate.Add(component);
-        if ((hooks & Hooks.SystemUpdate) != 0) _systemUpdate.Add(component);
+        _hooks.Add(component);
         if (_batches.Count > 0) _batches[^1].Add(component);
         else if (component.GameObject.ActiveInHierarchy) Wake(component);
     }
@@ -300,11 +304,7 @@ public sealed class Engine
             var b = obj.GetComponentAt(i);
             b.Destroyed = true;
             Invokes.Cancel(b, null);
-            var hooks = b.Info.HookMask;
-            if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdate.Remove(b);
-            if ((hooks & Hooks.Update) != 0) _update.Remove(b);
-            if ((hooks & Hooks.LateUpdate) != 0) _lateUpdate.Remove(b);
-            if ((hooks & Hooks.SystemUpdate) != 0) _systemUpdate.Remove(b);
+            _hooks.Remove(b);
         }
         var index = _objects.IndexOf(obj);
         if (index >= 0)
@@ -347,14 +347,6 @@ public sealed class Engine
         if (b.Enabled && !b.Destroyed && b.GameObject.ActiveInHierarchy) CallEnable(b);
     }
 
-    private void MergeHooks()
-    {
-        _fixedUpdate.MergePending();
-        _update.MergePending();
-        _lateUpdate.MergePending();
-        _systemUpdate.MergePending();
-    }
-
     private void RunStarts()
     {
         if (_startQueue.Count == 0) return;
@@ -371,8 +363,9 @@ public sealed class Engine
         }
     }
 
-    private static void Run(HookList list, Hooks hook)
+    private void Run(Hooks hook)
     {
+        var list = _hooks[hook];
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -424,10 +417,7 @@ public sealed class Engine
         for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
         ApplyPendingScene();
-        _fixedUpdate.Compact();
-        _update.Compact();
-        _lateUpdate.Compact();
-        _systemUpdate.Compact();
+        _hooks.Compact();
         CompactObjects();
     }
 

@@ -22,8 +22,7 @@ public sealed partial class DataManager
         playerCoins = (int)Math.Clamp((long)playerCoins + currentValue, int.MinValue, int.MaxValue);
         Prefs.SetInt(StoreKeys.Coins, playerCoins);
         Prefs.Save();
-        var run = GameManager.instance;
-        if (Exists(run)) run!.UpdateCurrencyUI(playerCoins);
+        GameManager.instance?.UpdateCurrencyUI(playerCoins);
     }
 
     public void UpdateCurrentLevel(LevelTypes newLevel)

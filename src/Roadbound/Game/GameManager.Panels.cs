@@ -62,11 +62,10 @@ public sealed partial class GameManager
         if (newTopScore)
         {
             CreateConfetti();
-            if (Exists(AudioManager.Instance)) AudioManager.Instance!.PlayCelebrationSound();
+            AudioManager.Instance?.PlayCelebrationSound();
             gameOverSubText.Text = "New Highscore!";
         }
-        var services = GooglePlayController.instance;
-        if (!Exists(services) || !services!.connectedToGooglePlay) return;
+        if (GooglePlayController.instance is not { connectedToGooglePlay: true } services) return;
         if (currentScore >= AchievementScore) services.UpdateAchievement("The Hayrider");
         if (newTopScore) services.UpdateLeaderboard(DataManager.instance!.currentLevel, currentScore);
     }
@@ -75,9 +74,17 @@ public sealed partial class GameManager
 
     public void CycleThroughSettingTypes() => SettingsPanelRules.CycleSummary();
 
-    private void UpdateSettingIcons() => SettingsPanelRules.Refresh(settingsMenu.AcceptsInput, new SettingsPanelParts(
-        dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
-        soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState));
+    public bool SettingsOpen => settingsMenu.AcceptsInput;
+
+    public SettingsPanelParts SettingsParts
+    {
+        get => new(dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
+            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState);
+        set => (dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
+            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState) = value;
+    }
+
+    private void UpdateSettingIcons() => SettingsPanelRules.Refresh(this);
 
     private void InvertPauseMenu()
     {

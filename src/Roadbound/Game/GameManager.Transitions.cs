@@ -1,3 +1,4 @@
+using Roadbound.Data;
 using Roadbound.Online;
 using Roadbound.Platform.Runtime;
 using SceneLoader = Roadbound.Platform.Runtime.Scenes;
@@ -12,23 +13,22 @@ public sealed partial class GameManager
     public void LoadSceneTransition(string SceneName)
     {
         // The first way out wins: a second press during the fade would start it over and schedule another load.
-        if (IsInvoking("LoadMainMenu") || IsInvoking("LoadCurrentScene")) return;
-        if (SceneName == "MainMenu")
+        if (IsInvoking(nameof(LoadMainMenu)) || IsInvoking(nameof(LoadCurrentScene))) return;
+        if (SceneName == SceneNames.MainMenu)
         {
             sceneUITransition.Play("FadeIn");
-            Invoke("LoadMainMenu", FadeSeconds);
+            Invoke(nameof(LoadMainMenu), FadeSeconds);
         }
         else if (SceneName == "Restart")
         {
             sceneUITransition.Play("FadeIn");
-            Invoke("LoadCurrentScene", FadeSeconds);
+            Invoke(nameof(LoadCurrentScene), FadeSeconds);
         }
     }
 
     public void LoadLeaderboardUI()
     {
-        var services = GooglePlayController.instance;
-        if (!Exists(services)) return;
+        if (GooglePlayController.instance is not { } services) return;
         if (services!.connectedToGooglePlay) services.DisplayLeaderboard();
         else services.LogInToGooglePlay(false);
     }
@@ -38,7 +38,7 @@ public sealed partial class GameManager
     private void LoadMainMenu()
     {
         currentGameState = CurrentGameState.playing;
-        SceneLoader.LoadScene("MainMenu");
+        SceneLoader.LoadScene(SceneNames.MainMenu);
     }
 
     private void LoadCurrentScene()

@@ -14,7 +14,7 @@ namespace Roadbound.Game;
 /// The run manager of the game scene: builds the world, places the vehicle, counts the score and
 /// keeps the run's texts up to date. Panels and scene changes are in the other parts of the class.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour, ISettingsPanelOwner
 {
     private const int PopStep = 25;
 
@@ -55,8 +55,14 @@ public sealed partial class GameManager : Behaviour
     internal bool newTopScore;
     private float currentTimeCarry;
 
-    /// <summary>The run manager of the loaded game scene.</summary>
-    public static GameManager? instance;
+    private static GameManager? s_instance;
+
+    /// <summary>The run manager of the loaded game scene; absent once its object is gone.</summary>
+    public static GameManager? instance
+    {
+        get => Exists(s_instance) ? s_instance : null;
+        private set => s_instance = value;
+    }
 
     /// <summary>Only playing moves the vehicle, the enemies and the score; it outlives scene loads.</summary>
     public static CurrentGameState currentGameState = CurrentGameState.playing;
@@ -163,7 +169,6 @@ public sealed partial class GameManager : Behaviour
 
     private static bool IsSignedIn()
     {
-        var services = GooglePlayController.instance;
-        return Exists(services) && services!.connectedToGooglePlay;
+        return GooglePlayController.instance?.connectedToGooglePlay == true;
     }
 }

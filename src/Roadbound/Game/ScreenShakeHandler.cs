@@ -9,8 +9,7 @@ public sealed class ScreenShakeHandler : Behaviour
 {
     protected override void Update()
     {
-        var settings = SettingContainer.instance;
-        if (!Exists(settings)) return;
+        if (SettingContainer.instance is not { } settings) return;
         var emitter = GetComponent<CameraShakeEmitter>();
         if (emitter == null) return;
         var wanted = settings!.ReturnScreenShake();

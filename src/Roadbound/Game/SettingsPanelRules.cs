@@ -28,23 +28,22 @@ public static class SettingsPanelRules
 
     public static void ToggleSetting(string newSetting)
     {
-        if (Behaviour.Exists(DataManager.instance)) DataManager.instance!.ToggleSpecificSetting(newSetting);
+        DataManager.instance?.ToggleSpecificSetting(newSetting);
     }
 
     public static void CycleSummary()
     {
-        var settings = SettingContainer.instance;
-        if (!Behaviour.Exists(settings)) return;
-        var state = settings!.ReturnCurrentSettingState();
+        if (SettingContainer.instance is not { } settings) return;
+        var state = settings.ReturnCurrentSettingState();
         settings.SetSettingState(state == CurrentSettingState.custom ? CurrentSettingState.active : state + 1);
     }
 
-    /// <summary>Run once a frame; does nothing while the panel is closed.</summary>
-    public static void Refresh(bool panelOpen, in SettingsPanelParts parts)
+    /// <summary>Run once a frame; does nothing while the owner's panel is closed.</summary>
+    public static void Refresh(ISettingsPanelOwner owner)
     {
-        var settings = SettingContainer.instance;
-        if (!panelOpen || !Behaviour.Exists(settings)) return;
-        switch (settings!.ReturnCurrentSettingState())
+        if (!owner.SettingsOpen || SettingContainer.instance is not { } settings) return;
+        var parts = owner.SettingsParts;
+        switch (settings.ReturnCurrentSettingState())
         {
             case CurrentSettingState.custom:
                 SetText(parts.Summary, "Custom");

@@ -44,18 +44,18 @@ public sealed class TopDownCarController : Behaviour
     {
         rb = GetComponent<Rigidbody2D>()!;
         deathTransform = endPoint;
-        if (Exists(DataManager.instance)) currentActiveVehicleProperty = DataManager.instance!.activeVehicle;
+        if (DataManager.instance is { } data) currentActiveVehicleProperty = data.activeVehicle;
         carTransform = Transform;
     }
 
     protected override void Start()
     {
         // The save store may have been created after this vehicle.
-        if (currentActiveVehicleProperty == null && Exists(DataManager.instance))
-            currentActiveVehicleProperty = DataManager.instance!.activeVehicle;
+        if (currentActiveVehicleProperty == null && DataManager.instance is { } data)
+            currentActiveVehicleProperty = data.activeVehicle;
         if (currentActiveVehicleProperty != null) currentHealth = currentActiveVehicleProperty.ReturnMaxHealth();
         EnableVehicleGraphic();
-        if (Exists(GameManager.instance)) GameManager.instance!.UpdateHealthUI(currentHealth);
+        GameManager.instance?.UpdateHealthUI(currentHealth);
     }
 
     protected override void FixedUpdate()
@@ -102,15 +102,15 @@ public sealed class TopDownCarController : Behaviour
         if (currentHealth >= 2)
         {
             currentHealth--;
-            if (Exists(GameManager.instance)) GameManager.instance!.UpdateHealthUI(currentHealth);
-            if (Exists(PopUpUIHandler.instance)) PopUpUIHandler.instance!.SpawnPopUp("-1", "Red");
+            GameManager.instance?.UpdateHealthUI(currentHealth);
+            PopUpUIHandler.instance?.SpawnPopUp("-1", "Red");
             StartFlash();
             currentWaitTime = 0f;
         }
         else if (currentHealth == 1)
         {
             currentHealth = 0;
-            if (Exists(GameManager.instance)) GameManager.instance!.UpdateHealthUI(0);
+            GameManager.instance?.UpdateHealthUI(0);
             NotifyEnd();
         }
         else if (currentHealth < 0)
@@ -123,7 +123,7 @@ public sealed class TopDownCarController : Behaviour
     public void EndRun()
     {
         currentHealth = 0;
-        if (Exists(GameManager.instance)) GameManager.instance!.UpdateHealthUI(0);
+        GameManager.instance?.UpdateHealthUI(0);
         NotifyEnd();
     }
 

@@ -8,7 +8,7 @@ public sealed class LoadSceneAfterDuration : Behaviour
 {
     public string sceneName = "";
 
-    public void LoadSceneAfterTime(float duration) => Invoke("LoadScene", duration);
+    public void LoadSceneAfterTime(float duration) => Invoke(nameof(LoadScene), duration);
 
     public void LoadScene() => SceneLoader.LoadScene(sceneName);
 }

@@ -21,7 +21,7 @@ public sealed class LogoHandler : Behaviour
 
     protected override void Awake() => logoIntro?.Prepare();
 
-    protected override void Start() => Invoke("TransitionAfterFailure", FailureCheck);
+    protected override void Start() => Invoke(nameof(TransitionAfterFailure), FailureCheck);
 
     protected override void Update()
     {

@@ -14,7 +14,7 @@ namespace Roadbound.Menu;
 /// The menu scene: panel navigation, the coin texts, the online-only elements, confetti and the
 /// start of a run. The worlds, garage and settings operations are in the other parts of the class.
 /// </summary>
-public sealed partial class MainMenuController : Behaviour
+public sealed partial class MainMenuController : Behaviour, ISettingsPanelOwner
 {
     private const int MenuFrameRate = 60;
     private const float FadeSeconds = 1.1f;
@@ -137,9 +137,9 @@ public sealed partial class MainMenuController : Behaviour
     public void StartGame()
     {
         // Enter pressed twice during the fade would start it over and schedule another load.
-        if (IsInvoking("ChangeScene")) return;
+        if (IsInvoking(nameof(ChangeScene))) return;
         sceneTransitionUI.Play("FadeIn");
-        Invoke("ChangeScene", FadeSeconds);
+        Invoke(nameof(ChangeScene), FadeSeconds);
     }
 
     public void LoadPrivacyPolicy() => Application.OpenUrl(PrivacyPolicy.Address);
@@ -185,7 +185,7 @@ public sealed partial class MainMenuController : Behaviour
         panel.AcceptsInput = !mainMenuPanel.AcceptsInput;
     }
 
-    private void ChangeScene() => SceneLoader.LoadScene("GameScene");
+    private void ChangeScene() => SceneLoader.LoadScene(SceneNames.GameScene);
 
     private static bool IsSignedIn() => GooglePlayController.instance?.connectedToGooglePlay == true;
 }

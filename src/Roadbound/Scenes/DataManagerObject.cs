@@ -10,8 +10,6 @@ namespace Roadbound.Scenes;
 /// <summary>The persistent data-manager object that every scene carries; only the first one survives.</summary>
 public static class DataManagerObject
 {
-    private const string GameScene = "GameScene";
-
     /// <summary>Builds the scene's copy; a later scene's copy removes itself and the first one plays this scene's music.</summary>
     public static SceneObject Create(GameAssets assets)
     {
@@ -23,7 +21,7 @@ public static class DataManagerObject
     }
 
     /// <summary>The run has its own loop; every other scene has the menu loop.</summary>
-    public static AudioClip LoopFor(string scene) => scene == GameScene ? Music.GameLoop : Music.MenuLoop;
+    public static AudioClip LoopFor(string scene) => scene == SceneNames.GameScene ? Music.GameLoop : Music.MenuLoop;
 
     private static SceneObject Build(GameAssets assets, string scene)
     {

@@ -14,7 +14,7 @@ namespace Roadbound.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "GameScene";
+    public const string Name = SceneNames.GameScene;
 
     /// <param name="autopilot">Whether the autopilot drives (a tool for tests and benchmarks, never play).</param>
     public static void Build(GameAssets assets, bool autopilot = false)

@@ -1,4 +1,5 @@
 using Roadbound.Content;
+using Roadbound.Data;
 using Roadbound.Game;
 using Roadbound.Platform.Animation;
 using Roadbound.Platform.Interface;
@@ -47,7 +48,7 @@ internal static class GameScenePanels
         WideButton("ResumeButton", card, 165f, ui.ButtonPrimary, "play", "Resume", manager.PauseInteraction);
         WideButton("SettingsButton", card, 25f, ui.ButtonSecondary, "settings", "Settings", manager.TogglePauseAndSettings);
         var menu = WideButton("PauseMainMenuButton", card, -115f, ui.ButtonWarning, "home", "Main Menu",
-            () => manager.LoadSceneTransition("MainMenu"));
+            () => manager.LoadSceneTransition(SceneNames.MainMenu));
         manager.pauseAffordabilityCounter = Badge(menu.Transform, 620f);
         offline = Services(manager, card, -290f);
         return panel;
@@ -65,7 +66,7 @@ internal static class GameScenePanels
         UiButton.CreateLabelled("RestartButton", card, UiRect.Centred(-225f, -30f, 420f, 150f), Art.Button,
             ui.ButtonPrimary, Art.Icon("restart"), "Restart", GameScene.Clicked(() => manager.LoadSceneTransition("Restart")));
         var menu = UiButton.CreateLabelled("MainMenuButton", card, UiRect.Centred(225f, -30f, 420f, 150f), Art.Button,
-            ui.ButtonSecondary, Art.Icon("home"), "Menu", GameScene.Clicked(() => manager.LoadSceneTransition("MainMenu")));
+            ui.ButtonSecondary, Art.Icon("home"), "Menu", GameScene.Clicked(() => manager.LoadSceneTransition(SceneNames.MainMenu)));
         manager.affordabilityCounter = Badge(menu.Transform, 420f);
         offline = Services(manager, card, -240f);
         return panel;

@@ -1,4 +1,5 @@
 using Roadbound.Content;
+using Roadbound.Data;
 using Roadbound.Menu;
 using Roadbound.Platform.Animation;
 using Roadbound.Platform.Audio;
@@ -13,7 +14,7 @@ namespace Roadbound.Scenes;
 /// <summary>The first scene: the logo clip with its jingle, fading out into the menu.</summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
+    public const string Name = SceneNames.Splash;
 
     /// <summary>The clip runs 3 seconds of the 3.5 before the menu loads; the fade covers the last part.</summary>
     private const float FadeStart = 2.9f;

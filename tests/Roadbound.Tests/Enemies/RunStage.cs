@@ -18,12 +18,6 @@ internal sealed class RunStage : IDisposable
     public RunStage(int seed = 1, float frameTime = 1f / 60f)
     {
         Host = new HeadlessHost(seed, frameTime);
-        GameManager.currentGameState = CurrentGameState.playing;
-        EnemySpawnManager.s_SpeedModifier = 4f;
-        TopDownCarController.carTransform = null;
-        TopDownCarController.deathTransform = null;
-        TopDownCarController.maxMovementSpeed = 0f;
-        PopUpUIHandler.instance = null;
         Host.Engine.Build(() => DataManagerObject.Create(new GameAssets()));
     }
 
@@ -86,7 +80,6 @@ internal sealed class RunStage : IDisposable
 
     public void Dispose()
     {
-        GameManager.currentGameState = CurrentGameState.playing;
         SettingContainer.instance = null;
         Host.Dispose();
     }

@@ -15,8 +15,6 @@ public sealed class VehicleHandlingTests : IDisposable
 
     public VehicleHandlingTests()
     {
-        GameManager.instance = null;
-        GameManager.currentGameState = CurrentGameState.playing;
         TopDownCarController? car = null;
         _host.Engine.Build(() =>
         {

@@ -106,15 +106,8 @@ public sealed class TileGridTests
         harness.DriveTo(Flat(harness.Register.spawnPointList[0].Position));
         var right = harness.Centre.right.GetComponent<PanelManager>()!;
         GameManager.currentGameState = state;
-        try
-        {
-            harness.DriveTo(Flat(right.Transform.Position));
-            Assert.Same(right, harness.Centre);
-        }
-        finally
-        {
-            GameManager.currentGameState = CurrentGameState.playing;
-        }
+        harness.DriveTo(Flat(right.Transform.Position));
+        Assert.Same(right, harness.Centre);
     }
 
     [Fact]

@@ -55,7 +55,6 @@ internal sealed class WorldHarness : IDisposable
 
     public void Dispose()
     {
-        TopDownCarController.carTransform = null;
         Host.Dispose();
     }
 }

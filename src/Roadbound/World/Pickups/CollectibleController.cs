@@ -89,7 +89,7 @@ public sealed class CollectibleController : Behaviour
             if (settings.ReturnParticles() && explosion != null) explosion.GameObject.SetActive(true);
             if (settings.ReturnSFX() && popSound != null) Instantiate(popSound, Transform.Position, 0f);
         }
-        if (Exists(PopUpUIHandler.instance)) PopUpUIHandler.instance!.SpawnPopUp("+" + amount + "<size=75%>g", "Yellow");
+        PopUpUIHandler.instance?.SpawnPopUp("+" + amount + "<size=75%>g", "Yellow");
         DataManager.instance?.IncreasePlayerCurrency(amount);
 
         if (spriteRenderer != null) spriteRenderer.Enabled = false;
