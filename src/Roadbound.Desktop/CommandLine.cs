@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Roadbound.Data;
 using Roadbound.Platform.Hosting;
+using Roadbound.Platform.Services;
 
 namespace Roadbound.Desktop;
 
@@ -20,17 +21,18 @@ internal static class CommandLine
         var screenshotAfter = new Option<float>("--screenshot-after") { Description = "Seconds of play before the screenshot", DefaultValueFactory = _ => 3f };
         var frames = new Option<int?>("--frames") { Description = "Exit after N frames" };
         var offline = new Option<bool>("--offline") { Description = "Make every sign-in to the game services fail" };
+        var servicesUrl = new Option<string>("--services-url") { Description = "Use the shared game-services server at URL instead of the local services" };
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the vehicle (a tool, not play)" };
         var root = new RootCommand("Roadbound: a top-down arcade driving game.")
         {
-            dataDir, seed, scene, width, height, fullscreen, windowed, screenshot, screenshotAfter, frames, offline, autopilot,
+            dataDir, seed, scene, width, height, fullscreen, windowed, screenshot, screenshotAfter, frames, offline, servicesUrl, autopilot,
         };
         var result = root.Parse(args);
         exitCode = 0;
         if (result.Errors.Count > 0)
         {
             Console.Error.WriteLine("roadbound: " + result.Errors[0].Message);
-            Console.Error.WriteLine("Usage: Roadbound [--data-dir DIR] [--seed N] [--scene NAME] [--width W] [--height H] [--fullscreen | --windowed] [--screenshot FILE] [--screenshot-after SECONDS] [--frames N] [--offline] [--autopilot] [--help]");
+            Console.Error.WriteLine("Usage: Roadbound [--data-dir DIR] [--seed N] [--scene NAME] [--width W] [--height H] [--fullscreen | --windowed] [--screenshot FILE] [--screenshot-after SECONDS] [--frames N] [--offline] [--services-url URL] [--autopilot] [--help]");
             exitCode = 2;
             return null;
         }
@@ -47,6 +49,7 @@ internal static class CommandLine
             : result.GetValue(fullscreen) && result.GetValue(windowed) ? "--fullscreen and --windowed cannot be given together"
             : after < 0 || !float.IsFinite(after) ? "--screenshot-after must be zero or more seconds"
             : frameCount is <= 0 ? "--frames must be a positive number"
+            : result.GetValue(servicesUrl) is { } url && ServiceConfigurationFile.ServerAddressProblem(url) is { } problem ? "--services-url " + problem
             : null;
         if (bad != null)
         {
@@ -73,6 +76,7 @@ internal static class CommandLine
             ScreenshotAfter = after,
             Frames = frameCount,
             Offline = result.GetValue(offline),
+            ServicesUrl = result.GetValue(servicesUrl),
             Autopilot = result.GetValue(autopilot),
         };
     }
