@@ -8,7 +8,7 @@ using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Scenes;
 
-/// <summary>The camera that follows the vehicle and shakes on its collisions; confetti falls from its top edge.</summary>
+/// <summary>The camera that follows the vehicle and shakes on its collisions.</summary>
 internal static class GameSceneCamera
 {
     /// <summary>Half the view's height: 22 units up and down, about 39 to each side on a wide screen.</summary>
@@ -23,10 +23,6 @@ internal static class GameSceneCamera
         camera.BackgroundColor = Palettes.For(DataManager.instance?.currentLevel ?? LevelTypes.Farmland).Grass;
         root.AddComponent<CameraShakeListener>();
         root.AddComponent<CameraFollow>();
-
-        var confetti = new SceneObject("ConfettiParent", root.Transform);
-        confetti.Transform.LocalPosition = new Vector3(0f, ViewHalfHeight + 2f, 10f);
-        manager.confettiParent = confetti;
         return camera;
     }
 }
