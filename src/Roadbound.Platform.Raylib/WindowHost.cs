@@ -96,24 +96,16 @@ public sealed class WindowHost : IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(320, 240);
         if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        var engine = new Engine(new FilePreferenceStore(dataDir), new RaylibInput(), RaylibAudio.CreateBackend(),
-            new GameRandom(options.Seed ?? Environment.TickCount));
-        engine.Application.DataPath = dataDir;
-        engine.Application.IsHeadless = false;
-        engine.Application.Offline = options.Offline;
+        var devices = new HostDevices(new FilePreferenceStore(dataDir), new RaylibInput(), RaylibAudio.CreateBackend(), dataDir,
+            IsHeadless: false, ServiceConfigurationFile.LoadShipped());
+        var engine = HostCore.CreateEngine(devices, options.Seed ?? Environment.TickCount);
         engine.Application.Rumble = RumbleGamepad;
-        engine.Services = ServiceHub.CreateLocal(engine, ServiceConfigurationFile.LoadShipped());
         engine.Rendering.Fonts = FontLoader.LoadGameFonts();
         return new WindowHost(logFile, engine);
     }
 
     /// <summary>Registers the game's scenes and loads the first one (or the one asked for).</summary>
-    public void Start(IGame game, GameOptions options)
-    {
-        Engine.Current = Engine;
-        game.Configure(Engine, options);
-        Engine.LoadSceneNow(options.Scene ?? game.StartScene);
-    }
+    public void Start(IGame game, GameOptions options) => HostCore.Start(Engine, game, options);
 
     /// <summary>One frame: step the engine by the real frame time, then draw. With a path, also writes a screenshot; true when written.</summary>
     public bool Frame(string? screenshotPath = null)

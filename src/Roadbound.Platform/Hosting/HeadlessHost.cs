@@ -2,6 +2,7 @@ using Roadbound.Platform.Audio;
 using Roadbound.Platform.Input;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Runtime;
+using Roadbound.Platform.Services;
 
 namespace Roadbound.Platform.Hosting;
 
@@ -21,9 +22,9 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         Input = new ScriptedInput();
         PreferenceStore store = filePreferences ? new FilePreferenceStore(DataDir) : new PreferenceStore();
-        Engine = new Engine(store, Input, audio ?? new RecordingAudioBackend(), new GameRandom(seed));
-        Engine.Application.DataPath = DataDir;
-        Engine.Application.IsHeadless = true;
+        // Tests and tools get the built-in service identifiers, whatever file ships beside them.
+        var devices = new HostDevices(store, Input, audio ?? new RecordingAudioBackend(), DataDir, IsHeadless: true, ServiceConfiguration.Defaults);
+        Engine = HostCore.CreateEngine(devices, seed);
         Engine.Application.UrlOpener = static _ => { };
     }
 
@@ -33,13 +34,7 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; set; }
 
     /// <summary>Registers the game's scenes and loads the first one (or the one named).</summary>
-    public void Start(IGame game, GameOptions? options = null)
-    {
-        options ??= new GameOptions();
-        Engine.Application.Offline = options.Offline;
-        game.Configure(Engine, options);
-        Engine.LoadSceneNow(options.Scene ?? game.StartScene);
-    }
+    public void Start(IGame game, GameOptions? options = null) => HostCore.Start(Engine, game, options ?? new GameOptions());
 
     public void Step(int frames = 1)
     {

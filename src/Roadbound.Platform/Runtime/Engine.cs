@@ -72,10 +72,13 @@ public sealed class Engine
     /// <summary>Where service completions wait for the game loop.</summary>
     public CompletionQueue Completions { get; }
 
-    /// <summary>Game services, analytics and advertising: the local ones with built-in defaults unless the host sets others.</summary>
+    /// <summary>The identifiers and addresses the services are made with, when they are first asked for.</summary>
+    public ServiceConfiguration ServiceConfiguration { get; set; } = ServiceConfiguration.Defaults;
+
+    /// <summary>Game services, analytics and advertising: the local ones, made on first use, unless the host or a test sets others.</summary>
     public ServiceHub Services
     {
-        get => _services ??= ServiceHub.CreateLocal(this, ServiceConfiguration.Defaults);
+        get => _services ??= ServiceHub.CreateLocal(this, ServiceConfiguration);
         set => _services = value;
     }
 

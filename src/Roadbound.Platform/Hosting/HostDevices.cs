@@ -1,0 +1,15 @@
+using Roadbound.Platform.Audio;
+using Roadbound.Platform.Input;
+using Roadbound.Platform.Preferences;
+using Roadbound.Platform.Services;
+
+namespace Roadbound.Platform.Hosting;
+
+/// <summary>What a host brings to its engine: where saves go, its input and sound, and which services configuration it reads.</summary>
+public sealed record HostDevices(
+    PreferenceStore Preferences,
+    IInputSource Input,
+    IAudioBackend Audio,
+    string DataPath,
+    bool IsHeadless,
+    ServiceConfiguration Services);
