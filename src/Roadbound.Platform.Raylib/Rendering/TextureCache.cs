@@ -69,7 +69,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         Premultiply(image);
         fixed (byte* pixels = _scratch) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
-        Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+        if (image.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
     }
 
     private Texture2D Upload(PixelImage image)
@@ -87,8 +87,15 @@ internal sealed unsafe class TextureCache : IDisposable
             _failureLogged = true;
             return texture;
         }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (image.Mipmapped)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

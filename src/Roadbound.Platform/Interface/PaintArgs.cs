@@ -12,6 +12,9 @@ internal readonly struct PaintArgs(Matrix3x2 toScreen, Rect rect, float alpha, S
     public StencilState Stencil { get; } = stencil;
     public FontSet Fonts { get; } = fonts;
 
+    /// <summary>Screen pixels per local unit along the graphic's width, animations and window scale included.</summary>
+    public float PixelScale => MathF.Sqrt(ToScreen.M11 * ToScreen.M11 + ToScreen.M12 * ToScreen.M12);
+
     /// <summary>Adds one quad over a local rectangle with this frame's layout and stencil.</summary>
     public void AddQuad(DrawList list, PixelImage? texture, Vector2 min, Vector2 max, Vector4 uv, Color color)
     {

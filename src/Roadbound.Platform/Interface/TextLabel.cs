@@ -11,8 +11,9 @@ public enum TextAlignment
 }
 
 /// <summary>
-/// Text in its rectangle, one line per "\n"; "&lt;size=75%&gt;" draws what follows smaller.
-/// <see cref="FontSize"/> is in reference pixels. A drop shadow can sit behind it.
+/// Text in its rectangle, one line per "\n"; "&lt;size=75%&gt;" draws what follows smaller and
+/// "&lt;color=#rrggbb&gt;" tints it. <see cref="FontSize"/> is in reference pixels. A drop shadow
+/// and an outline can sit behind it.
 /// </summary>
 public sealed class TextLabel : Graphic
 {
@@ -26,6 +27,7 @@ public sealed class TextLabel : Graphic
 
     public float FontSize { get; set; } = 36f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    /// <summary>The game's rounded display face (titles, the score, buttons); off for the plain face of small print.</summary>
     public bool Bold { get; set; } = true;
 
     /// <summary>Distance between lines as a multiple of the line's size.</summary>
@@ -37,13 +39,26 @@ public sealed class TextLabel : Graphic
     /// <summary>The shadow's offset as a fraction of <see cref="FontSize"/> (y up).</summary>
     public Vector2 ShadowOffset { get; set; } = new(0.04f, -0.06f);
 
+    /// <summary>The outline's thickness as a fraction of <see cref="FontSize"/>; 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
     internal TextLayout Layout { get; } = new();
+
+    // Directions the outline is stamped in: around the glyph at its full thickness.
+    private static readonly Vector2[] Around =
+    [
+        new(1f, 0f), new(0.7071f, 0.7071f), new(0f, 1f), new(-0.7071f, 0.7071f),
+        new(-1f, 0f), new(-0.7071f, -0.7071f), new(0f, -1f), new(0.7071f, -0.7071f),
+    ];
 
     internal override void Paint(DrawList list, in PaintArgs args)
     {
         var color = args.Shade(this, Color);
         if (args.Skips(color) || _text.Length == 0) return;
-        var face = args.Fonts.For(Bold);
+        // The face baked nearest this text's size on screen, so it is drawn near one to one.
+        var face = args.Fonts.For(Bold, FontSize * args.PixelScale);
         Layout.Update(_text, FontSize, Alignment, LineSpacing, args.Rect, face);
         var glyphs = Layout.Glyphs;
         if (Shadow)
@@ -53,7 +68,17 @@ public sealed class TextLabel : Graphic
             for (var i = 0; i < glyphs.Count; i++)
                 args.AddQuad(list, face.Atlas, glyphs[i].Min + offset, glyphs[i].Max + offset, glyphs[i].Uv, shadow);
         }
+        if (OutlineWidth > 0f)
+        {
+            var outline = args.Shade(this, OutlineColor.WithAlpha(OutlineColor.A * Color.A));
+            for (var d = 0; d < Around.Length; d++)
+            {
+                var offset = Around[d] * (OutlineWidth * FontSize);
+                for (var i = 0; i < glyphs.Count; i++)
+                    args.AddQuad(list, face.Atlas, glyphs[i].Min + offset, glyphs[i].Max + offset, glyphs[i].Uv, outline);
+            }
+        }
         for (var i = 0; i < glyphs.Count; i++)
-            args.AddQuad(list, face.Atlas, glyphs[i].Min, glyphs[i].Max, glyphs[i].Uv, color);
+            args.AddQuad(list, face.Atlas, glyphs[i].Min, glyphs[i].Max, glyphs[i].Uv, color * glyphs[i].Tint);
     }
 }

@@ -4,8 +4,8 @@ using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Platform.Interface;
 
-/// <summary>One glyph's quad in the label's local units (y up) and its place in the atlas.</summary>
-internal readonly record struct PlacedGlyph(Vector2 Min, Vector2 Max, Vector4 Uv);
+/// <summary>One glyph's quad in the label's local units (y up), its place in the atlas and its markup tint.</summary>
+internal readonly record struct PlacedGlyph(Vector2 Min, Vector2 Max, Vector4 Uv, Color Tint);
 
 /// <summary>
 /// A label's glyphs laid out in its rectangle: lines split at "\n", each aligned on its own,
@@ -74,7 +74,7 @@ internal sealed class TextLayout
                     var min = new Vector2(pen + g.Left * k, top - g.Height * k);
                     var max = new Vector2(pen + (g.Left + g.Width) * k, top);
                     var region = g.AtlasRegion;
-                    Glyphs.Add(new PlacedGlyph(min, max, QuadGeometry.Uv(face.Atlas, region.X, region.Y, region.Width, region.Height)));
+                    Glyphs.Add(new PlacedGlyph(min, max, QuadGeometry.Uv(face.Atlas, region.X, region.Y, region.Width, region.Height), span.Tint));
                 }
                 pen += g.Advance * k;
             }

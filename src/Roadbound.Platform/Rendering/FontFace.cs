@@ -7,7 +7,7 @@ namespace Roadbound.Platform.Rendering;
 public readonly record struct GlyphMetrics(float Left, float Top, float Width, float Height, float Advance, RectInt AtlasRegion);
 
 /// <summary>
-/// A font rendered once into an atlas picture at a large base size and drawn scaled from there.
+/// A font rendered into an atlas picture at one pixel size and drawn scaled from there.
 /// The window host loads real ones; <see cref="CreatePlaceholder"/> stands in without a display.
 /// </summary>
 public sealed class FontFace
@@ -69,11 +69,19 @@ public sealed class FontFace
     }
 }
 
-/// <summary>The faces labels are drawn with.</summary>
-public sealed class FontSet(FontFace regular, FontFace bold)
+/// <summary>
+/// The faces labels are drawn with: bold labels (titles, the score, buttons) in the display face,
+/// the rest in the plain text face.
+/// </summary>
+public sealed class FontSet(FontSizes regular, FontSizes bold)
 {
-    public FontFace Regular { get; } = regular;
-    public FontFace Bold { get; } = bold;
+    public FontSet(FontFace regular, FontFace bold) : this(FontSizes.Fixed(regular), FontSizes.Fixed(bold))
+    {
+    }
 
-    public FontFace For(bool bold) => bold ? Bold : Regular;
+    public FontSizes Regular { get; } = regular;
+    public FontSizes Bold { get; } = bold;
+
+    /// <summary>The face baked nearest above a text's size on screen, in pixels.</summary>
+    public FontFace For(bool bold, float pixelSize) => (bold ? Bold : Regular).For(pixelSize);
 }

@@ -23,6 +23,12 @@ public sealed class PixelImage
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// False for a picture that is always drawn near its own size (a font atlas baked for the size
+    /// on screen): it is sampled bilinear, without mipmaps, which would only blur it and cost memory.
+    /// </summary>
+    public bool Mipmapped { get; init; } = true;
+
     /// <summary>Call after changing <see cref="Pixels"/> directly.</summary>
     public void MarkChanged() => Version++;
 

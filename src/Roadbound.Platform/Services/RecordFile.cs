@@ -54,7 +54,7 @@ internal sealed class RecordFile<T> where T : notnull
     private static Dictionary<string, T> Parse(byte[] bytes, RecordReader<T> read)
     {
         var result = new Dictionary<string, T>(StringComparer.Ordinal);
-        using var doc = JsonDocument.Parse(bytes);
+        using var doc = SavedFile.ParseJson(bytes);
         foreach (var entry in doc.RootElement.GetProperty("records").EnumerateObject())
             if (read(entry.Value, out var value)) result[entry.Name] = value;
         return result;

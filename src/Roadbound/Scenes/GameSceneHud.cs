@@ -47,11 +47,12 @@ internal static class GameSceneHud
         manager.test = UiImage.Create("FreezeMarker", canvas, UiRect.At(UiRect.Bottom, 0f, 14f, 22f, 22f), Art.SoftCircle,
             Color.White.WithAlpha(0.35f)).GameObject;
 
-        // Between the coin counter and the score.
-        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.TopLeft, 590f, -190f, 10f, 10f));
+        // Just above the vehicle, which the camera keeps at the centre: the eye is there during a run.
+        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.Centre, 0f, 175f, 10f, 10f));
         var popUps = anchor.AddComponent<PopUpUIHandler>();
-        popUps.maxHorizontalRange = 60f;
-        popUps.maxHverticalRange = 35f;
+        // Wide enough for two at once to always stand apart, three most of the time.
+        popUps.maxHorizontalRange = 190f;
+        popUps.maxHverticalRange = 50f;
         popUps.parentObject = anchor.GetComponent<RectTransform>()!;
         popUps.textTemplate = GameSceneEffects.PopUp;
         popUps.uiColours = [ui.Red, ui.Gold];

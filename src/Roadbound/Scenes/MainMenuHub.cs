@@ -34,7 +34,11 @@ internal static class MainMenuHubPanel
         var shade = UiImage.Create("TitleShade", t, UiRect.At(UiRect.Top, 0f, 0f, 1300f, 320f), Art.SoftCircle, ShadowLabel.ShadowColour.WithAlpha(0.7f));
         shade.PreserveAspect = false;
         // Sized to fit between the settings button and the balance, clear of the free-coins button.
-        ShadowLabel.Create("Title", t, UiRect.At(UiRect.Top, 0f, -35f, 1300f, 150f), "Roadbound", 120f, ui.Text);
+        // The splash logo's lettering: "Road" in gold, "bound" in white, both ringed in the logo's ink.
+        var title = ShadowLabel.Create("Title", t, UiRect.At(UiRect.Top, 0f, -35f, 1300f, 150f), "<color=#ffc83d>Road</color>bound", 132f, Color.White);
+        title.OutlineWidth = 0.045f;
+        title.OutlineColor = Color.FromHex("#1c2740");
+        title.ShadowOffset = new Vector2(0f, -0.1f);
         ShadowLabel.Create("Tagline", t, UiRect.At(UiRect.Top, 0f, -180f, 1300f, 60f), "Drive. Dodge. Collect.", 46f, ui.Gold);
         var coins = MainMenuLook.CoinPill("MainCoins", t, UiRect.At(UiRect.TopRight, -40f, -45f, MainMenuLook.CoinPillWidth, MainMenuLook.CoinPillHeight));
         var freeCoins = MainMenuLook.RoundButton("FreeCoinsButton", t, UiRect.At(UiRect.TopRight, -MainMenuLook.CoinPillWidth - 70f, -35f, MainMenuLook.RoundButtonSize,

@@ -105,6 +105,63 @@ public sealed class TextTests
         Assert.Equal(label.ShadowColor.A, quads[0].Color.A, 4);
     }
 
+    [Theory]
+    [InlineData("<color=#ffc83d>Road</color>bound", "Road|ffc83d", "bound|ffffff")]
+    [InlineData("a<COLOR=#102030>b<size=50%>c", "a|ffffff", "b|102030", "c|102030")]
+    // Not a colour: the text stays as written.
+    [InlineData("<color=#12345>x", "<color=#12345>x|ffffff")]
+    [InlineData("<color=#zz0000>x", "<color=#zz0000>x|ffffff")]
+    [InlineData("<color=red>x", "<color=red>x|ffffff")]
+    public void Color_tags_tint_the_text_until_they_close(string text, params string[] expected)
+    {
+        var spans = new List<TextSpan>();
+        TextMarkup.Parse(text, 40f, spans);
+        var actual = spans.ConvertAll(s => $"{text.Substring(s.Start, s.Length)}|{s.Tint.R8:x2}{s.Tint.G8:x2}{s.Tint.B8:x2}");
+        Assert.Equal(expected, actual);
+    }
+
+    [Theory]
+    // 1920 × 1080 reference on a 1280 × 720 screen: two thirds of the size, then the step at or above it.
+    [InlineData(60f, 1f, 48)]
+    [InlineData(36f, 1f, 24)]
+    [InlineData(120f, 1f, 96)]
+    // A label scaled up by an animation is drawn from a larger bake.
+    [InlineData(60f, 2f, 96)]
+    public void A_label_is_drawn_from_the_face_baked_nearest_above_its_size_on_screen(float fontSize, float scale, int baked)
+    {
+        using var ui = new InterfaceFixture();
+        var sizes = new List<int>();
+        var face = new FontSizes(size => { sizes.Add(size); return FontFace.CreatePlaceholder(); });
+        ui.Engine.Rendering.Fonts = new FontSet(face, face);
+        var label = ui.Element("Label", new Vector2(960f, 540f), new Vector2(800f, 200f)).AddComponent<TextLabel>();
+        label.Text = "Drive!";
+        label.FontSize = fontSize;
+        label.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        ui.Host.Step();
+        ui.Paint();
+        ui.Paint();
+        Assert.Equal([baked], sizes);
+    }
+
+    [Fact]
+    public void An_outline_rings_every_glyph_behind_its_face_and_the_tint_colours_only_the_face()
+    {
+        using var ui = new InterfaceFixture();
+        var label = ui.Element("Title", new Vector2(960f, 540f), new Vector2(600f, 200f)).AddComponent<TextLabel>();
+        label.Text = "<color=#ff0000>a</color>b";
+        label.FontSize = 90f;
+        label.OutlineWidth = 0.05f;
+        label.OutlineColor = Color.Black;
+        ui.Host.Step();
+        var quads = ui.Paint();
+        Assert.Equal(2 * 8 + 2, quads.Count);
+        for (var i = 0; i < 16; i++) Assert.Equal(Color.Black, quads[i].Color);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), quads[16].Color);
+        Assert.Equal(Color.White, quads[17].Color);
+        // Each ring stamp is the glyph moved by the outline's width: 0.05 of 90 at 2/3 scale.
+        Assert.Equal(3f, Vector2.Distance(quads[0].BottomLeft, quads[16].BottomLeft), 3);
+    }
+
     private static List<PlacedGlyph> Layout(string text, float size, TextAlignment alignment, Rect rect)
     {
         var layout = new TextLayout();
