@@ -14,6 +14,9 @@ public interface IInputSource
 
     bool IsHeld(Key key);
 
+    /// <summary>The characters typed since the last call (empty when none), for text fields.</summary>
+    string TakeTypedText() => "";
+
     /// <summary>Whether the key went down at least once since the last poll, however briefly.</summary>
     bool WasPressed(Key key);
 

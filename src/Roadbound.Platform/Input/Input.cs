@@ -16,6 +16,12 @@ public static class Input
     public static void BeginKeyCapture() => State.BeginKeyCapture();
     public static void EndKeyCapture() => State.EndKeyCapture();
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
+
+    /// <summary>The characters typed this frame, for text fields.</summary>
+    public static string TypedText => State.TypedText;
+
+    /// <summary>Hides this frame's press of a key from what reads it later in the frame (a text field's Enter and Escape).</summary>
+    public static void ConsumeKeyDown(Key key) => State.ConsumeKeyDown(key);
     public static int PointerCount => State.PointerCount;
     public static Pointer GetPointer(int index) => State.GetPointer(index);
 }

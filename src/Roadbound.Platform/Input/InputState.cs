@@ -50,6 +50,9 @@ public sealed class InputState
     /// <summary>Extra steering that tools (the autopilot) add as if a key were held: −1, 0 or 1.</summary>
     public float AxisOverride { get; set; }
 
+    /// <summary>The characters typed this frame, for text fields (empty when none).</summary>
+    public string TypedText { get; private set; } = "";
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
@@ -113,6 +116,7 @@ public sealed class InputState
     internal void BeginFrame(float dt)
     {
         Source.Poll();
+        TypedText = Source.TakeTypedText();
         var keyPressed = false;
         for (var k = 1; k < KeyCount; k++)
         {

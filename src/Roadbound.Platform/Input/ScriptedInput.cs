@@ -37,6 +37,18 @@ public sealed class ScriptedInput : IInputSource
     public int TouchCount => _polled.Count;
     public bool GamepadConnected { get; set; }
 
+    private string _typed = "";
+
+    /// <summary>Types text, read by the next frame.</summary>
+    public void Type(string text) => _typed += text;
+
+    public string TakeTypedText()
+    {
+        var typed = _typed;
+        _typed = "";
+        return typed;
+    }
+
     public void Poll()
     {
         _pressed.Clear();

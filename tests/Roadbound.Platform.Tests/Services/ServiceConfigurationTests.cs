@@ -31,6 +31,7 @@ public sealed class ServiceConfigurationTests
         Assert.Equal("leaderboard_island", configuration.Identifier("leaderboard_island"));
         Assert.Equal(ServiceConfiguration.Defaults.HouseAdSeconds, configuration.HouseAdSeconds);
         Assert.Equal("", configuration.PrivacyPolicyAddress);
+        Assert.Equal("", configuration.ServerAddress);
     }
 
     [Theory]
@@ -42,6 +43,8 @@ public sealed class ServiceConfigurationTests
     [InlineData("{\"advertising\":{\"rewardedAdUnitId\":7}}")]
     [InlineData("{\"advertising\":{\"houseAdSeconds\":0}}")]
     [InlineData("{\"gameServices\":{\"achievements\":[{\"name\":\"achievement_the_hayrider\"}]}}")]
+    [InlineData("{\"gameServices\":{\"serverAddress\":\"http://leaderboards.example\"}}")]
+    [InlineData("{\"gameServices\":{\"requestTimeoutSeconds\":0}}")]
     public void A_missing_or_unusable_file_gives_one_error_line_and_the_built_in_defaults(string? content)
     {
         var path = Path.Combine(Path.GetTempPath(), "rb-config-" + Guid.NewGuid().ToString("N") + ".json");
