@@ -5,6 +5,7 @@ using Roadbound.Platform.Services;
 
 namespace Roadbound.Server.Tests;
 
+[Collection(RealGameCollection.Name)]
 public sealed class RealGameTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rb-game-" + Guid.NewGuid().ToString("N")[..12]);
@@ -55,11 +56,13 @@ public sealed class RealGameTests : IDisposable
             var before = game.Run.currentScore;
             game.Step(180);
             Assert.True(game.Run.currentScore >= before + 2, "the run stopped counting");
+            // A call still under way when the server went may already have signed the player out.
+            var reporting = game.Play.connectedToGooglePlay;
             game.Run.activeVehicle.EndRun();
             Assert.True(game.StepUntil(() => !game.Play.connectedToGooglePlay), "the game never noticed the server was gone");
             game.Step();
             Assert.All(game.Run.offlineButtons, mark => Assert.True(mark.ActiveSelf));
-            Assert.True(Logged("Failed to update leaderboard result"));
+            if (reporting) Assert.True(game.StepUntil(() => Logged("Failed to update leaderboard result")));
         }
 
         await rig.StartServerAsync();

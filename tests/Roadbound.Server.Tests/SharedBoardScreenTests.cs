@@ -4,6 +4,7 @@ using Roadbound.Platform.Services;
 
 namespace Roadbound.Server.Tests;
 
+[Collection(RealGameCollection.Name)]
 public sealed class SharedBoardScreenTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rb-game-" + Guid.NewGuid().ToString("N")[..12]);
