@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Preferences;
@@ -77,6 +78,8 @@ public sealed class WindowHost : IDisposable
         // A folder that cannot be made is said once, by the first save, which keeps play in memory and tries again.
         var logFile = TryMake(dataDir) ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
         if (logFile != null) Log.AddSink(logFile);
+        // Each launch's lines start with the build that wrote them.
+        Log.Info($"Roadbound {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: the world is drawn into a plain texture anyway, and four samples a
