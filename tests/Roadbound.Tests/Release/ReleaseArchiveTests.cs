@@ -1,0 +1,151 @@
+using System.Formats.Tar;
+using System.IO.Compression;
+using System.Xml.Linq;
+using Roadbound.Release;
+
+namespace Roadbound.Tests.Release;
+
+/// <summary>
+/// The release archives, packed from a published folder as the release script does: what each
+/// platform's archive holds, in which layout, and which files may run. (The Windows and macOS
+/// archives cannot run here; their file lists and headers are what is checked.)
+/// </summary>
+public sealed class ReleaseArchiveTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "rb-release-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("linux-x64", "Roadbound-1.2.3-linux-x64.tar.gz", "Roadbound-1.2.3-linux-x64/", "Roadbound", "libraylib.so")]
+    [InlineData("win-x64", "Roadbound-1.2.3-win-x64.zip", "Roadbound-1.2.3-win-x64/", "Roadbound.exe", "raylib.dll")]
+    [InlineData("osx-arm64", "Roadbound-1.2.3-osx-arm64.zip", "Roadbound.app/Contents/MacOS/", "Roadbound", "libraylib.dylib")]
+    public void An_archive_holds_the_executable_the_native_library_and_the_fonts_with_their_licences(string rid, string name, string folder, string executable, string native)
+    {
+        var archive = Pack(rid);
+
+        Assert.Equal(name, Path.GetFileName(archive));
+        var files = Contents(archive);
+        Assert.True(files[folder + executable].Executable, "the game must be marked as a program");
+        Assert.Contains(folder + native, files.Keys);
+        foreach (var font in new[] { "Dosis-ExtraBold.otf", "Dosis-LICENSE.txt", "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVu-LICENSE.txt" })
+            Assert.False(files[folder + "fonts/" + font].Executable);
+        Assert.Contains(folder + "roadbound.services.json", files.Keys);
+        // Debug symbols and the unrenamed executable stay out.
+        Assert.DoesNotContain(files.Keys, f => f.EndsWith(".pdb", StringComparison.Ordinal) || f.Contains("Roadbound.Desktop", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_linux_archive_has_a_desktop_entry_that_starts_the_game_beside_it_and_its_icons()
+    {
+        var files = Contents(Pack("linux-x64"));
+        const string top = "Roadbound-1.2.3-linux-x64/";
+
+        var entry = System.Text.Encoding.UTF8.GetString(files[top + "roadbound.desktop"].Data).Split('\n');
+        Assert.Equal("[Desktop Entry]", entry[0]);
+        Assert.Contains("Type=Application", entry);
+        Assert.Contains("Icon=roadbound", entry);
+        Assert.Contains(entry, l => l.StartsWith("Exec=", StringComparison.Ordinal) && l.Contains("%k", StringComparison.Ordinal) && l.Contains("./Roadbound", StringComparison.Ordinal));
+        foreach (var size in new[] { 16, 32, 48, 128, 256, 512 })
+            AssertPng(files[$"{top}icons/hicolor/{size}x{size}/apps/roadbound.png"].Data, size);
+        AssertPng(files[top + "roadbound.png"].Data, 256);
+    }
+
+    [Fact]
+    public void The_windows_archive_carries_the_icon_as_an_ico()
+    {
+        var files = Contents(Pack("win-x64"));
+        var ico = files["Roadbound-1.2.3-win-x64/roadbound.ico"].Data;
+        Assert.Equal(new byte[] { 0, 0, 1, 0 }, ico[..4]);
+        Assert.True(BitConverter.ToUInt16(ico, 4) >= 5, "an icon for every size Windows picks from");
+    }
+
+    [Fact]
+    public void The_mac_archive_is_an_app_bundle_whose_plist_names_its_executable_icon_and_version()
+    {
+        var files = Contents(Pack("osx-x64"));
+
+        var plist = XDocument.Parse(System.Text.Encoding.UTF8.GetString(files["Roadbound.app/Contents/Info.plist"].Data));
+        var keys = plist.Root!.Element("dict")!.Elements().ToList();
+        string Value(string key) => (string)keys[keys.FindIndex(e => e.Name == "key" && e.Value == key) + 1];
+        Assert.Equal("Roadbound", Value("CFBundleExecutable"));
+        Assert.Equal("APPL", Value("CFBundlePackageType"));
+        Assert.Equal("1.2.3", Value("CFBundleShortVersionString"));
+        Assert.True(files["Roadbound.app/Contents/MacOS/" + Value("CFBundleExecutable")].Executable);
+        var icns = files["Roadbound.app/Contents/Resources/" + Value("CFBundleIconFile") + ".icns"].Data;
+        Assert.Equal("icns"u8.ToArray(), icns[..4]);
+    }
+
+    [Fact]
+    public void A_build_without_its_native_library_is_refused_with_one_line()
+    {
+        var publish = Publish("linux-arm64", withNative: false);
+        var error = Console.Error;
+        var captured = new StringWriter();
+        try
+        {
+            Console.SetError(captured);
+            Assert.Equal(1, ReleaseTool.Run(["pack", "linux-arm64", "1.2.3", publish, Path.Combine(_folder, "out")]));
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+        Assert.Contains("libraylib.so", Assert.Single(captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "out")));
+    }
+
+    // A folder laid out as dotnet publish leaves a single-file build, with the game's real fonts.
+    private string Publish(string rid, bool withNative = true)
+    {
+        var publish = Path.Combine(_folder, "publish-" + rid);
+        Directory.CreateDirectory(Path.Combine(publish, "fonts"));
+        File.WriteAllText(Path.Combine(publish, ReleaseArchive.PublishedName + (ReleaseArchive.IsWindows(rid) ? ".exe" : "")), "program");
+        File.WriteAllText(Path.Combine(publish, ReleaseArchive.PublishedName + ".pdb"), "symbols");
+        if (withNative) File.WriteAllText(Path.Combine(publish, ReleaseArchive.NativeLibrary(rid)), "native");
+        File.WriteAllText(Path.Combine(publish, "roadbound.services.json"), "{}");
+        foreach (var font in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "fonts")))
+            File.Copy(font, Path.Combine(publish, "fonts", Path.GetFileName(font)));
+        return publish;
+    }
+
+    private string Pack(string rid) => ReleaseArchive.Pack(rid, "1.2.3", Publish(rid), Path.Combine(_folder, "out"));
+
+    // Every file of a .tar.gz or .zip by its path, with whether its rights let it run; the header is checked on the way.
+    private static Dictionary<string, (byte[] Data, bool Executable)> Contents(string archive)
+    {
+        var bytes = File.ReadAllBytes(archive);
+        var files = new Dictionary<string, (byte[], bool)>();
+        if (archive.EndsWith(".tar.gz", StringComparison.Ordinal))
+        {
+            Assert.Equal(new byte[] { 0x1F, 0x8B }, bytes[..2]);
+            using var tar = new TarReader(new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress));
+            while (tar.GetNextEntry() is { } entry)
+            {
+                if (entry.EntryType != TarEntryType.RegularFile) continue;
+                using var data = new MemoryStream();
+                entry.DataStream!.CopyTo(data);
+                files[entry.Name] = (data.ToArray(), (entry.Mode & UnixFileMode.UserExecute) != 0);
+            }
+            return files;
+        }
+        Assert.Equal("PK\u0003\u0004"u8.ToArray(), bytes[..4]);
+        using var zip = new ZipArchive(new MemoryStream(bytes));
+        foreach (var entry in zip.Entries)
+        {
+            using var data = new MemoryStream();
+            using (var s = entry.Open()) s.CopyTo(data);
+            files[entry.FullName] = (data.ToArray(), ((entry.ExternalAttributes >> 16) & 0x40) != 0);
+        }
+        return files;
+    }
+
+    private static void AssertPng(byte[] png, int size)
+    {
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, png[..4]);
+        Assert.Equal(size, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+    }
+}
