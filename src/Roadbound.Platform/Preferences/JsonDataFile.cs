@@ -1,18 +1,26 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Preferences;
 
+/// <summary>What could still be read from a damaged file, and one phrase that says what it was.</summary>
+public sealed record Salvaged<T>(T Values, string Summary);
+
 /// <summary>
-/// One JSON file of the data folder, written atomically (temporary file, flush, rename), so a
-/// crash at any moment leaves the old file or the new one whole. A damaged file is moved aside
-/// with one log line; a folder that cannot be written is reported once and tried again on the
-/// next save, while its owner keeps its values in memory.
+/// One JSON file of the data folder, written atomically (a temporary file of its own, flushed,
+/// renamed over the old one, then the folder flushed), so a crash or a power cut at any moment
+/// leaves the old file or the new one whole. A damaged file is moved aside with one log line,
+/// after what can still be read is salvaged; a file that is there but cannot be read is left
+/// alone and never written over in this launch; a folder that cannot be written is reported
+/// once and tried again on the next save, while its owner keeps its values in memory.
 /// </summary>
 public sealed class JsonDataFile
 {
+    private const string TemporaryMark = ".tmp";
     private bool _saveFailing;
+    private bool _leftAlone;
 
     /// <param name="path">The file, named by its owner's constant.</param>
     /// <param name="what">What it holds, for the log lines ("progress", "leaderboards").</param>
@@ -23,7 +31,14 @@ public sealed class JsonDataFile
     }
 
     public string FilePath { get; }
+
     public string What { get; }
+
+    /// <summary>Written readable by the user only (a file that holds a secret).</summary>
+    public bool OwnerOnly { get; init; }
+
+    /// <summary>True once a file that could not be read was found: this launch never writes over it.</summary>
+    public bool LeftAlone => _leftAlone;
 
     /// <summary>Test hook: runs between the steps of a save ("written", "flushed").</summary>
     internal Action<string>? SaveStepHook { get; set; }
@@ -31,12 +46,16 @@ public sealed class JsonDataFile
     /// <summary>Writes the whole file; false when it could not be written (said once until it works again).</summary>
     public bool Save(Action<Utf8JsonWriter> write)
     {
-        var temp = FilePath + ".tmp";
+        if (_leftAlone) return false;
+        // A name of its own: two writers never share a temporary file, so neither renames the other's half-written one.
+        var temp = FilePath + TemporaryMark + "-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant();
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var create = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (OwnerOnly && !OperatingSystem.IsWindows()) create.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temp, create))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                     write(writer);
@@ -45,6 +64,8 @@ public sealed class JsonDataFile
             }
             SaveStepHook?.Invoke("flushed");
             File.Move(temp, FilePath, overwrite: true);
+            // The rename is only on the disk once the folder is.
+            if (!string.IsNullOrEmpty(folder)) NativeFiles.FlushFolder(folder);
             if (_saveFailing) Log.Info($"Saving works again: {FilePath}");
             _saveFailing = false;
             return true;
@@ -60,39 +81,87 @@ public sealed class JsonDataFile
     }
 
     /// <summary>
-    /// The parsed file, or null when there is none or it is unusable (then it is set aside).
-    /// A half-written temporary file from an interrupted save is removed first.
+    /// The parsed file, or null when there is none or nothing of it is usable. A damaged file is
+    /// set aside, with what <paramref name="salvage"/> could still read from it; a file that cannot
+    /// be read is left as it is. Temporary files of an interrupted save are removed first.
     /// </summary>
-    public T? Load<T>(Func<byte[], T> parse) where T : class
+    public T? Load<T>(Func<byte[], T> parse, Func<byte[], Salvaged<T>?>? salvage = null) where T : class
     {
-        TryDelete(FilePath + ".tmp");
-        if (!File.Exists(FilePath)) return null;
+        RemoveTemporaryFiles();
+        var read = SavedFile.Read(FilePath);
+        if (read.State == SavedFileState.Missing) return null;
+        if (read.State == SavedFileState.Unreadable)
+        {
+            _leftAlone = true;
+            Log.Error($"The saved {What} in {FilePath} cannot be read ({read.Problem}); it is left as it is and not saved over until the next start, and play goes on in memory.");
+            return null;
+        }
         try
         {
-            return parse(File.ReadAllBytes(FilePath));
+            return parse(read.Bytes);
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
-            SetAside($"it is damaged ({ex.Message})");
+            var rescued = salvage?.Invoke(read.Bytes);
+            SetAside(ex.Message, rescued?.Summary);
+            return rescued?.Values;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file as it is before its owner writes defaults over values it held;
+    /// one log line names the copy.
+    /// </summary>
+    public void KeepCopy(string why)
+    {
+        if (_leftAlone || !File.Exists(FilePath)) return;
+        var copy = FreeNameBeside("kept");
+        try
+        {
+            File.Copy(FilePath, copy, overwrite: false);
+            Log.Error($"The saved {What} in {FilePath} is about to be replaced by defaults ({why}); a copy is kept as {Path.GetFileName(copy)}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            SetAside($"it cannot be read ({ex.Message})");
+            Log.Error($"The saved {What} in {FilePath} is about to be replaced by defaults ({why}) and no copy could be kept ({ex.Message}).");
         }
-        return null;
     }
 
-    private void SetAside(string why)
+    private void SetAside(string why, string? recovered)
     {
-        var aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = FreeNameBeside("damaged");
+        var outcome = recovered ?? "starting from defaults";
         try
         {
             File.Move(FilePath, aside, overwrite: false);
-            Log.Error($"The saved {What} in {FilePath} was set aside as {Path.GetFileName(aside)} because {why}; starting from defaults.");
+            Log.Error($"The saved {What} in {FilePath} is damaged ({why}); it was set aside as {Path.GetFileName(aside)}, {outcome}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The saved {What} in {FilePath} is unusable because {why} and could not be set aside ({ex.Message}); starting from defaults.");
+            Log.Error($"The saved {What} in {FilePath} is damaged ({why}) and could not be set aside ({ex.Message}); {outcome}.");
+        }
+    }
+
+    private string FreeNameBeside(string label)
+    {
+        var stem = FilePath + "." + label + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = stem;
+        for (var n = 2; File.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    private void RemoveTemporaryFiles()
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (string.IsNullOrEmpty(folder)) return;
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var temp in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + TemporaryMark + "*")) TryDelete(temp);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left-over temporary files are harmless; the next start tries again.
         }
     }
 
@@ -104,7 +173,7 @@ public sealed class JsonDataFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A stale temporary file is harmless; the next save replaces it.
+            // A stale temporary file is harmless; the next save uses another name.
         }
     }
 }

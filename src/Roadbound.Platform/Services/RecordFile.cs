@@ -17,11 +17,12 @@ internal sealed class RecordFile<T> where T : notnull
     private readonly JsonDataFile? _file;
     private readonly Action<Utf8JsonWriter, T> _write;
 
-    public RecordFile(string? folder, string fileName, string what, RecordReader<T> read, Action<Utf8JsonWriter, T> write)
+    /// <param name="ownerOnly">Whether the file is readable by the user only (it holds a secret).</param>
+    public RecordFile(string? folder, string fileName, string what, RecordReader<T> read, Action<Utf8JsonWriter, T> write, bool ownerOnly = false)
     {
         _write = write;
         if (folder == null) return;
-        _file = new JsonDataFile(Path.Combine(folder, fileName), what);
+        _file = new JsonDataFile(Path.Combine(folder, fileName), what) { OwnerOnly = ownerOnly };
         var loaded = _file.Load(bytes => Parse(bytes, read));
         if (loaded != null)
             foreach (var pair in loaded) _records[pair.Key] = pair.Value;
@@ -54,7 +55,7 @@ internal sealed class RecordFile<T> where T : notnull
     private static Dictionary<string, T> Parse(byte[] bytes, RecordReader<T> read)
     {
         var result = new Dictionary<string, T>(StringComparer.Ordinal);
-        using var doc = JsonDocument.Parse(bytes);
+        using var doc = SavedFile.ParseJson(bytes);
         foreach (var entry in doc.RootElement.GetProperty("records").EnumerateObject())
             if (read(entry.Value, out var value)) result[entry.Name] = value;
         return result;

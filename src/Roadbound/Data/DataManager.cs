@@ -65,6 +65,15 @@ public sealed partial class DataManager : Behaviour
         // A flag that is there but not a whole number comes from a damaged save, not a new game:
         // the save is loaded rather than wiped by the first-time set-up.
         var firstTime = Prefs.GetInt(StoreKeys.FirstTime, Prefs.HasKey(StoreKeys.FirstTime) ? int.MinValue : 0);
+        if (firstTime == 0 && !Prefs.HasKey(StoreKeys.FirstTime) && Prefs.HasKey(StoreKeys.Coins))
+        {
+            // Coins are stored only once the first-time set-up has written everything else: the
+            // flag was lost from a saved game, which is loaded rather than reset.
+            Log.Error("Saved FirstTime is missing from a save that holds progress; loading the saved game and restoring the flag.");
+            Prefs.SetInt(StoreKeys.FirstTime, 1);
+            Prefs.Save();
+            firstTime = 1;
+        }
         if (firstTime == 0)
         {
             // A new game: defaults only; the services wait for the next launch.
@@ -87,6 +96,8 @@ public sealed partial class DataManager : Behaviour
     public void FirstTimeSetUp()
     {
         if (Prefs.GetInt(StoreKeys.FirstTime) != 0) return;
+        // Defaults over a file that held a game: its copy stays beside it.
+        Prefs.KeepCopyBeforeDefaults("a new game is starting");
         for (var i = 0; i < vehicleList.Length; i++) vehicleList[i].ResetVehicle();
         for (var i = 0; i < levelList.Length; i++) levelList[i].Reset();
         GetComponent<SettingContainer>()?.FirstTimeSetup();

@@ -74,9 +74,17 @@ public sealed partial class GameManager
 
     public void CycleThroughSettingTypes() => SettingsPanelRules.CycleSummary();
 
-    private void UpdateSettingIcons() => SettingsPanelRules.Refresh(settingsMenu.AcceptsInput, new SettingsPanelParts(
-        dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
-        soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState));
+    public bool SettingsOpen => settingsMenu.AcceptsInput;
+
+    public SettingsPanelParts SettingsParts
+    {
+        get => new(dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
+            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState);
+        set => (dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
+            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState) = value;
+    }
+
+    private void UpdateSettingIcons() => SettingsPanelRules.Refresh(this);
 
     private void InvertPauseMenu()
     {

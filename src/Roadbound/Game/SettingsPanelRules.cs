@@ -34,15 +34,16 @@ public static class SettingsPanelRules
     public static void CycleSummary()
     {
         if (SettingContainer.instance is not { } settings) return;
-        var state = settings!.ReturnCurrentSettingState();
+        var state = settings.ReturnCurrentSettingState();
         settings.SetSettingState(state == CurrentSettingState.custom ? CurrentSettingState.active : state + 1);
     }
 
-    /// <summary>Run once a frame; does nothing while the panel is closed.</summary>
-    public static void Refresh(bool panelOpen, in SettingsPanelParts parts)
+    /// <summary>Run once a frame; does nothing while the owner's panel is closed.</summary>
+    public static void Refresh(ISettingsPanelOwner owner)
     {
-        if (!panelOpen || SettingContainer.instance is not { } settings) return;
-        switch (settings!.ReturnCurrentSettingState())
+        if (!owner.SettingsOpen || SettingContainer.instance is not { } settings) return;
+        var parts = owner.SettingsParts;
+        switch (settings.ReturnCurrentSettingState())
         {
             case CurrentSettingState.custom:
                 SetText(parts.Summary, "Custom");

@@ -9,8 +9,15 @@ public sealed partial class MainMenuController
 
     public void CycleThroughSettingTypes() => SettingsPanelRules.CycleSummary();
 
-    private void UpdateSettingIcons() =>
-        SettingsPanelRules.Refresh(settingsPanel.AcceptsInput, new SettingsPanelParts(
-            dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
-            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState));
+    public bool SettingsOpen => settingsPanel.AcceptsInput;
+
+    public SettingsPanelParts SettingsParts
+    {
+        get => new(dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
+            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState);
+        set => (dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
+            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState) = value;
+    }
+
+    private void UpdateSettingIcons() => SettingsPanelRules.Refresh(this);
 }

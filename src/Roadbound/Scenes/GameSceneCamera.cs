@@ -5,10 +5,11 @@ using Roadbound.Game;
 using Roadbound.Platform.CameraRig;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
+using Roadbound.Scenes.Worlds;
 
 namespace Roadbound.Scenes;
 
-/// <summary>The camera that follows the vehicle and shakes on its collisions; confetti falls from its top edge.</summary>
+/// <summary>The camera that follows the vehicle and shakes on its collisions.</summary>
 internal static class GameSceneCamera
 {
     /// <summary>Half the view's height: 22 units up and down, about 39 to each side on a wide screen.</summary>
@@ -20,13 +21,9 @@ internal static class GameSceneCamera
         root.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = root.AddComponent<Camera2D>();
         camera.OrthographicSize = ViewHalfHeight;
-        camera.BackgroundColor = Palettes.For(DataManager.instance?.currentLevel ?? LevelTypes.Farmland).Grass;
+        camera.BackgroundColor = WorldThemes.For(DataManager.instance?.currentLevel ?? LevelTypes.Farmland).Palette.Grass;
         root.AddComponent<CameraShakeListener>();
         root.AddComponent<CameraFollow>();
-
-        var confetti = new SceneObject("ConfettiParent", root.Transform);
-        confetti.Transform.LocalPosition = new Vector3(0f, ViewHalfHeight + 2f, 10f);
-        manager.confettiParent = confetti;
         return camera;
     }
 }

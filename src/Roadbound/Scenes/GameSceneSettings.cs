@@ -14,10 +14,7 @@ internal static class GameSceneSettings
         var panel = GameScenePanels.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings");
         var card = UiPanel.Card(panel);
         manager.settingsMenu = panel;
-        (manager.dayNightButtonIndicator, manager.particleButtonIndicator, manager.screenShakeButtonIndicator,
-                manager.musicButtonIndicator, manager.soundFXButtonIndicator, manager.animationsButtonIndicator,
-                manager.activeIcon, manager.inactiveIcon, manager.currentSettingState) =
-            SettingsGrid.Create(card, manager.ToggleDataManagerSettings, manager.CycleThroughSettingTypes);
+        SettingsGrid.Create(card, manager);
 
         GameScenePanels.RoundButton("SettingsBackButton", card, -SettingsGrid.CardWidth * 0.5f + 90f, SettingsGrid.CardHeight * 0.5f - 90f,
             Palettes.Interface.ButtonWarning, "arrowLeft", manager.TogglePauseAndSettings);

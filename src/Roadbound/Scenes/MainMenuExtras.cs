@@ -7,11 +7,13 @@ using Roadbound.Scenes.Ui;
 
 namespace Roadbound.Scenes;
 
+/// <summary>The extras panel and the two buttons that need the game services, for their offline marks.</summary>
+internal readonly record struct MainMenuExtrasPanel(Panel Panel, Transform Leaderboard, Transform Achievements);
+
 /// <summary>The extras panel: the leaderboards, the achievements and the privacy policy.</summary>
 internal static class MainMenuExtras
 {
-    /// <summary>The panel and the two buttons that need the game services, for their offline marks.</summary>
-    public static (Panel Panel, Transform Leaderboard, Transform Achievements) Create(Transform canvas, MainMenuController menu)
+    public static MainMenuExtrasPanel Create(Transform canvas, MainMenuController menu)
     {
         var ui = Palettes.Interface;
         var panel = MainMenuLook.Card("ExtrasPanel", canvas, 1000f, 780f, "Extras", menu.ToggleExtras);
@@ -26,7 +28,7 @@ internal static class MainMenuExtras
         var version = ShadowLabel.Create("Version", card, UiRect.At(UiRect.BottomRight, -24f, 12f, 260f, 36f), "v" + GameVersion.Text, 26f, ui.Silver,
             TextAlignment.BottomRight);
         version.Bold = false;
-        return (panel, board.Transform, trophies.Transform);
+        return new MainMenuExtrasPanel(panel, board.Transform, trophies.Transform);
     }
 
     private static Button Wide(string name, Transform card, float y, Color colour, string icon, string caption, Action action) =>

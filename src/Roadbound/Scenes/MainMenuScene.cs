@@ -27,10 +27,11 @@ public static class MainMenuScene
         var canvas = UiElement.Canvas("MenuCanvas", MainMenuLook.PanelOrder).Transform;
 
         GameProperties(menu);
-        var (hub, storeNote, extras) = ButtonProperties(menu, canvas, assets.ResetAllStats);
+        var panels = ButtonProperties(menu, canvas, assets.ResetAllStats);
+        var hub = panels.Hub;
         CurrencyTextObjects(menu, hub);
         Animators(menu);
-        OfflineModeButtons(menu, hub, storeNote, extras);
+        OfflineModeButtons(menu, panels);
         LevelProperties(menu, assets, hub);
         var stand = GarageProperties(menu, assets);
         GarageButtons(menu, hub);
@@ -42,9 +43,11 @@ public static class MainMenuScene
 
     private static void GameProperties(MainMenuController menu) => menu.gold = 0;
 
+    /// <summary>The sections later properties hang their badges and marks on.</summary>
+    private readonly record struct MenuPanels(MainMenuHub Hub, MainMenuStorePanel Store, MainMenuExtrasPanel Extras);
+
     /// <summary>The six panels: the main panel open, the five others closed behind it.</summary>
-    private static (MainMenuHub Hub, SceneObject StoreNote, (Transform Leaderboard, Transform Achievements) Extras) ButtonProperties(
-        MainMenuController menu, Transform canvas, bool developerTools)
+    private static MenuPanels ButtonProperties(MainMenuController menu, Transform canvas, bool developerTools)
     {
         var hub = MainMenuHubPanel.Create(menu, canvas);
         menu.mainMenuPanel = hub.Panel;
@@ -56,7 +59,7 @@ public static class MainMenuScene
             menu.ToggleSettings);
         var extras = MainMenuExtras.Create(canvas, menu);
         menu.extrasPanel = extras.Panel;
-        return (hub, store.OfflineNote, (extras.Leaderboard, extras.Achievements));
+        return new MenuPanels(hub, store, extras);
     }
 
     /// <summary>The balance on the main panel and on every panel that spends it.</summary>
@@ -72,14 +75,13 @@ public static class MainMenuScene
     private static void Animators(MainMenuController menu) => menu.sceneTransitionUI = MainMenuTransition.Create();
 
     /// <summary>Marks on what needs the game services, and the store's note, shown while signed out.</summary>
-    private static void OfflineModeButtons(MainMenuController menu, MainMenuHub hub, SceneObject storeNote,
-        (Transform Leaderboard, Transform Achievements) extras) =>
+    private static void OfflineModeButtons(MainMenuController menu, MenuPanels panels) =>
         menu.offlineButtons =
         [
-            MainMenuLook.OfflineMark("FreeCoinsOffline", hub.FreeCoins),
-            storeNote,
-            MainMenuLook.OfflineMark("LeaderboardOffline", extras.Leaderboard),
-            MainMenuLook.OfflineMark("AchievementsOffline", extras.Achievements),
+            MainMenuLook.OfflineMark("FreeCoinsOffline", panels.Hub.FreeCoins),
+            panels.Store.OfflineNote,
+            MainMenuLook.OfflineMark("LeaderboardOffline", panels.Extras.Leaderboard),
+            MainMenuLook.OfflineMark("AchievementsOffline", panels.Extras.Achievements),
         ];
 
     private static void LevelProperties(MainMenuController menu, GameAssets assets, MainMenuHub hub)
@@ -116,18 +118,12 @@ public static class MainMenuScene
         menu.vehicleImage = MainMenuGarage.VehicleImage(stand, menu.tractorImage);
     }
 
-    private static void SettingButtons(MainMenuController menu)
-    {
-        (menu.dayNightButtonIndicator, menu.particleButtonIndicator, menu.screenShakeButtonIndicator,
-                menu.musicButtonIndicator, menu.soundFXButtonIndicator, menu.animationsButtonIndicator,
-                menu.activeIcon, menu.inactiveIcon, menu.currentSettingState) =
-            SettingsGrid.Create(UiPanel.Card(menu.settingsPanel), menu.ToggleDataManagerSettings, menu.CycleThroughSettingTypes);
-    }
+    private static void SettingButtons(MainMenuController menu) => SettingsGrid.Create(UiPanel.Card(menu.settingsPanel), menu);
 
     /// <summary>Purchases celebrate over the panels, below the fade.</summary>
     private static void ExtraProperties(MainMenuController menu)
     {
-        menu.confettiParticleContainer = MainMenuConfetti.Burst;
+        menu.confettiParticleContainer = InterfaceConfetti.Burst;
         var canvas = UiElement.Canvas("ConfettiCanvas", MainMenuLook.ConfettiOrder);
         menu.confettiParent = UiElement.Create("ConfettiParent", canvas.Transform, UiRect.Fill);
     }

@@ -6,11 +6,13 @@ using Roadbound.Scenes.Ui;
 
 namespace Roadbound.Scenes;
 
+/// <summary>The store panel and the note that tells a signed-out player why no advert plays.</summary>
+internal readonly record struct MainMenuStorePanel(Panel Panel, SceneObject OfflineNote);
+
 /// <summary>The store panel: one big button that plays a rewarded advert for 100 coins.</summary>
 internal static class MainMenuStore
 {
-    /// <summary>The panel and the note that tells a signed-out player why no advert plays.</summary>
-    public static (Panel Panel, SceneObject OfflineNote) Create(Transform canvas, MainMenuController menu)
+    public static MainMenuStorePanel Create(Transform canvas, MainMenuController menu)
     {
         var ui = Palettes.Interface;
         var panel = MainMenuLook.Card("StorePanel", canvas, 1300f, 660f, "Store", menu.ToggleStore);
@@ -23,6 +25,6 @@ internal static class MainMenuStore
         UiImage.Create("StoreOfflineIcon", note.Transform, UiRect.At(UiRect.Centre with { X = 0f }, 20f, 0f, 64f, 64f), Art.Icon("offline"), ui.Red);
         ShadowLabel.Create("StoreOfflineText", note.Transform, UiRect.Fill with { Position = new(40f, 0f) },
             "Sign in to the game services for adverts", 40f, ui.Red);
-        return (panel, note);
+        return new MainMenuStorePanel(panel, note);
     }
 }

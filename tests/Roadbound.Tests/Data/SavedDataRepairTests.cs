@@ -97,7 +97,7 @@ public sealed class SavedDataRepairTests : IDisposable
         {
             prefs.DeleteKey("B_MaxSpeed");
             prefs.DeleteKey("B_TurnFactorCost");
-            prefs.SetInt("B_DamageWaitTimer", 9);
+            prefs.SetString("B_DamageWaitTimer", "9");
         });
 
         var bus = _game.Assets.Vehicle(MenuVehicle.Bus);

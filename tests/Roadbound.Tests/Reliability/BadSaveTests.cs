@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Roadbound.Data;
 using Roadbound.Platform.Preferences;
@@ -80,7 +81,6 @@ public sealed class BadSaveTests : IDisposable
     [InlineData("null")]
     [InlineData("[]")]
     [InlineData("""{"values":[]}""")]
-    [InlineData("""{"values":{"Coins":{"int":5}""")]
     [InlineData("\u0000\u0001\u00ff\u00fe garbage")]
     public void A_damaged_file_is_set_aside_and_a_new_game_plays(string content)
     {
@@ -111,5 +111,99 @@ public sealed class BadSaveTests : IDisposable
         Assert.Single(Directory.GetFiles(_folder.Folder, FilePreferenceStore.FileName + ".damaged-*"));
         PlayChecks.AssertARunPlays(run);
         PlayChecks.AssertNoFailures(log);
+    }
+
+    public enum SmallDamage
+    {
+        ByteOrderMark,
+        CutShortByOneByte,
+        UnusedValueNested70Deep,
+        DoubledValuesObject,
+        FirstTimeRemoved,
+        CoinsStoredAsFloat,
+    }
+
+    [Theory]
+    [InlineData(SmallDamage.ByteOrderMark)]
+    [InlineData(SmallDamage.CutShortByOneByte)]
+    [InlineData(SmallDamage.UnusedValueNested70Deep)]
+    [InlineData(SmallDamage.DoubledValuesObject)]
+    [InlineData(SmallDamage.FirstTimeRemoved)]
+    [InlineData(SmallDamage.CoinsStoredAsFloat)]
+    public void Small_damage_keeps_the_whole_progress_and_anything_set_aside_is_said(SmallDamage damage)
+    {
+        var text = File.ReadAllText(_folder.FilePath);
+        if (damage == SmallDamage.FirstTimeRemoved) _folder.EditValues(values => values.Remove("FirstTime"));
+        else if (damage == SmallDamage.CoinsStoredAsFloat) _folder.EditValues(values => values["Coins"] = JsonNode.Parse("""{"float":500}"""));
+        else
+        {
+            var bytes = damage switch
+            {
+                SmallDamage.ByteOrderMark => [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(text)],
+                SmallDamage.CutShortByOneByte => Encoding.UTF8.GetBytes(text.TrimEnd()[..^1]),
+                SmallDamage.UnusedValueNested70Deep => Encoding.UTF8.GetBytes(text.Replace("\"values\": {",
+                    "\"values\": {\"Note\": " + new string('[', 70) + new string(']', 70) + ",", StringComparison.Ordinal)),
+                // An editor's merge left a second, nearly empty set of values after the real one.
+                _ => Encoding.UTF8.GetBytes(text.TrimEnd()[..^1] + ",\"values\":{\"Music\":{\"int\":1}}}"),
+            };
+            File.WriteAllBytes(_folder.FilePath, bytes);
+        }
+        using var log = Log.Capture();
+
+        int coins;
+        using (var run = _folder.Launch())
+        {
+            var store = DataManager.instance!;
+            Assert.Equal(500, store.playerCoins);
+            Assert.Same(store.vehicleList[(int)MenuVehicle.Car], store.activeVehicle);
+            Assert.True(store.levelList[(int)LevelTypes.Forest].HasBeenPurchased());
+            Assert.Equal(LevelTypes.Forest, store.currentLevel);
+            PlayChecks.AssertARunPlays(run);
+            coins = store.playerCoins;
+        }
+
+        var damaged = damage is SmallDamage.CutShortByOneByte or SmallDamage.DoubledValuesObject;
+        var aside = Directory.GetFiles(_folder.Folder, FilePreferenceStore.FileName + ".damaged-*");
+        Assert.Equal(damaged ? 1 : 0, aside.Length);
+        if (damaged) Assert.Contains(log.Lines, l => l.Message.Contains("recovered", StringComparison.Ordinal));
+        if (damage == SmallDamage.FirstTimeRemoved) Assert.Contains(log.Lines, l => l.Message.StartsWith("Saved FirstTime is missing", StringComparison.Ordinal));
+        PlayChecks.AssertNoFailures(log);
+        using var again = _folder.Launch();
+        Assert.Equal(coins, DataManager.instance!.playerCoins);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_read_right_now_is_kept_untouched_and_loads_at_the_next_start()
+    {
+        var before = File.ReadAllBytes(_folder.FilePath);
+        using var log = Log.Capture();
+        // Another program holds the file, as an antivirus scanner does on Windows.
+        using (new FileStream(_folder.FilePath, FileMode.Open, FileAccess.Read, FileShare.None))
+        using (var run = _folder.Launch())
+        {
+            PlayChecks.AssertPlayable(DataManager.instance!);
+            DataManager.instance!.IncreasePlayerCurrency(5);
+            PlayChecks.AssertARunPlays(run);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(_folder.FilePath));
+        Assert.Equal([_folder.FilePath], Directory.GetFiles(_folder.Folder, FilePreferenceStore.FileName + "*"));
+        Assert.Single(log.Lines, l => l.Message.Contains("cannot be read", StringComparison.Ordinal));
+        using var again = _folder.Launch();
+        Assert.Equal(500, DataManager.instance!.playerCoins);
+    }
+
+    [Fact]
+    public void A_forced_new_game_over_a_saved_game_keeps_a_copy_of_it_first()
+    {
+        _folder.EditValues(values => values["FirstTime"] = JsonNode.Parse("""{"int":0}"""));
+        var before = File.ReadAllText(_folder.FilePath);
+        using var log = Log.Capture();
+
+        using (_folder.Launch()) Assert.Equal(0, DataManager.instance!.playerCoins);
+
+        var copy = Assert.Single(Directory.GetFiles(_folder.Folder, FilePreferenceStore.FileName + ".kept-*"));
+        Assert.Equal(before, File.ReadAllText(copy));
+        Assert.Single(log.Lines, l => l.Message.Contains(Path.GetFileName(copy), StringComparison.Ordinal));
     }
 }

@@ -28,12 +28,10 @@ public static class SettingsGrid
         (SettingNames.Animations, "animations", "Animations"),
     ];
 
-    /// <summary>
-    /// Fills a card with switches that click; <paramref name="toggle"/> gets the switch name of the
-    /// button pressed. The parts are what the panel's owner keeps, ready to deconstruct into its fields.
-    /// </summary>
-    public static SettingsPanelParts Create(Transform card, Action<string> toggle, Action cycle)
+    /// <summary>Fills a card with switches that call the owner with the switch name pressed, and gives the owner the panel's parts.</summary>
+    public static void Create(Transform card, ISettingsPanelOwner owner)
     {
+        Action<string> toggle = owner.ToggleDataManagerSettings;
         var ui = Palettes.Interface;
         var activeIcon = Art.Icon("on");
         var inactiveIcon = Art.Icon("off");
@@ -45,10 +43,10 @@ public static class SettingsGrid
             indicators[i] = Switch(card, Switches[i], x, y, activeIcon, toggle);
         }
         var summary = UiButton.Create("SummaryButton", card, UiRect.Centred(0f, -305f, 600f, 120f), Art.Button, ui.ButtonPrimary,
-            GameScene.Clicked(cycle));
+            GameScene.Clicked(owner.CycleThroughSettingTypes));
         var text = ShadowLabel.Create("SummaryText", summary.Transform, UiRect.Fill with { Position = new(0f, 5f) }, "All Enabled", 54f,
             ui.Text);
-        return new SettingsPanelParts(indicators[0], indicators[1], indicators[2], indicators[3], indicators[4], indicators[5],
+        owner.SettingsParts = new SettingsPanelParts(indicators[0], indicators[1], indicators[2], indicators[3], indicators[4], indicators[5],
             activeIcon, inactiveIcon, text);
     }
 

@@ -1,0 +1,169 @@
+using System.Data.Common;
+using Roadbound.Server.Auth;
+
+namespace Roadbound.Server.Storage;
+
+internal enum SignInOutcome
+{
+    Created,
+    SignedIn,
+    WrongSecret,
+}
+
+internal sealed record BoardRow(long Rank, string PlayerId, string Name, long Score)
+{
+    /// <summary>When the score was reached: the earlier of two equal scores ranks first.</summary>
+    public long ReachedAt { get; init; }
+}
+
+/// <summary>A page of a board: how many players it has, its top rows, the reader's own row and the rows around it.</summary>
+internal sealed record BoardPage(long Total, List<BoardRow> Top, BoardRow? Player, List<BoardRow> Around);
+
+internal sealed record Unlocked(string Achievement, long UnlockedAt);
+
+/// <summary>The server's reads and writes. Each opens a pooled connection, does its few statements and lets it go.</summary>
+internal sealed class GameStore(Database database)
+{
+    private const string Board = "b.board = @board AND b.span = @span AND b.period = @period";
+
+    public async Task<(SignInOutcome Outcome, string DisplayName)> SignInAsync(string playerId, string secret, string? displayName, long now,
+        CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        var stored = await ReadPlayerAsync(connection, playerId, cancel);
+        if (stored == null)
+        {
+            var name = displayName ?? "Player";
+            var created = await Sql.ExecuteAsync(connection, cancel,
+                "INSERT INTO players (id, secret_hash, display_name, created_at, last_sign_in) VALUES (@id, @hash, @name, @now, @now) " +
+                "ON CONFLICT (id) DO NOTHING",
+                ("@id", playerId), ("@hash", Secrets.Hash(secret)), ("@name", name), ("@now", now));
+            if (created == 1) return (SignInOutcome.Created, name);
+            // Two first sign-ins of one player raced: the other made the row, so check against it.
+            stored = await ReadPlayerAsync(connection, playerId, cancel);
+            if (stored == null) return (SignInOutcome.WrongSecret, "");
+        }
+        if (!Secrets.Matches(stored.Value.Hash, secret)) return (SignInOutcome.WrongSecret, "");
+        var kept = displayName ?? stored.Value.Name;
+        await Sql.ExecuteAsync(connection, cancel, "UPDATE players SET last_sign_in = @now, display_name = @name WHERE id = @id",
+            ("@now", now), ("@name", kept), ("@id", playerId));
+        return (SignInOutcome.SignedIn, kept);
+    }
+
+    public async Task RenameAsync(string playerId, string displayName, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await Sql.ExecuteAsync(connection, cancel, "UPDATE players SET display_name = @name WHERE id = @id", ("@name", displayName), ("@id", playerId));
+    }
+
+    /// <summary>Keeps the score as the player's best of all time, of this week and of today, where it beats them.</summary>
+    public async Task ReportScoreAsync(string playerId, string board, long score, long now, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await Sql.ExecuteAsync(connection, cancel,
+            "INSERT INTO bests (board, span, period, player_id, score, reached_at) VALUES " +
+            "(@board, 'all', 0, @player, @score, @now), (@board, 'week', @week, @player, @score, @now), (@board, 'day', @day, @player, @score, @now) " +
+            "ON CONFLICT (board, span, period, player_id) DO UPDATE SET score = excluded.score, reached_at = excluded.reached_at " +
+            "WHERE excluded.score > bests.score",
+            ("@board", board), ("@player", playerId), ("@score", score), ("@now", now),
+            ("@week", Spans.Period(Span.Weekly, now)), ("@day", Spans.Period(Span.Daily, now)));
+    }
+
+    public async Task<BoardPage> ReadBoardAsync(string board, Span span, long now, string playerId, int top, int around, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        (string, object)[] key = [("@board", board), ("@span", Spans.Key(span)), ("@period", Spans.Period(span, now))];
+        var total = await Sql.CountAsync(connection, cancel, $"SELECT COUNT(*) FROM bests b WHERE {Board}", key);
+        var topRows = await RowsAsync(connection, cancel,
+            $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} " +
+            "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit", [.. key, ("@limit", top)]);
+        for (var i = 0; i < topRows.Count; i++)
+            topRows[i] = topRows[i] with { Rank = i > 0 && topRows[i].Score == topRows[i - 1].Score ? topRows[i - 1].Rank : i + 1 };
+
+        BoardRow? own = null;
+        var aroundRows = new List<BoardRow>();
+        await using (var read = Sql.Command(connection, $"SELECT b.score, b.reached_at, p.display_name FROM bests b JOIN players p ON p.id = b.player_id " +
+                         $"WHERE {Board} AND b.player_id = @player", [.. key, ("@player", playerId)]))
+        await using (var reader = await read.ExecuteReaderAsync(cancel))
+        {
+            if (await reader.ReadAsync(cancel)) own = new BoardRow(0, playerId, reader.GetString(2), reader.GetInt64(0)) { ReachedAt = reader.GetInt64(1) };
+        }
+        if (own == null) return new BoardPage(total, topRows, null, aroundRows);
+
+        (string, object)[] mine = [.. key, ("@player", playerId), ("@score", own.Score), ("@at", own.ReachedAt)];
+        var rank = 1 + await Sql.CountAsync(connection, cancel, $"SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score > @score", mine);
+        var position = rank + await Sql.CountAsync(connection, cancel,
+            $"SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score = @score AND (b.reached_at < @at OR (b.reached_at = @at AND b.player_id < @player))", mine);
+        own = own with { Rank = rank };
+        if (around > 0)
+        {
+            var above = await RowsAsync(connection, cancel,
+                $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} AND " +
+                "(b.score > @score OR (b.score = @score AND (b.reached_at < @at OR (b.reached_at = @at AND b.player_id < @player)))) " +
+                "ORDER BY b.score ASC, b.reached_at DESC, b.player_id DESC LIMIT @limit", [.. mine, ("@limit", around)]);
+            // Rows above share the reader's rank on an equal score; otherwise their rank is one more than those ahead of them.
+            for (var i = above.Count - 1; i >= 0; i--)
+            {
+                var ahead = above[i].Score == own.Score ? rank
+                    : 1 + await Sql.CountAsync(connection, cancel, $"SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score > @score",
+                        [.. key, ("@score", above[i].Score)]);
+                aroundRows.Add(above[i] with { Rank = ahead });
+            }
+            aroundRows.Add(own);
+            var below = await RowsAsync(connection, cancel,
+                $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} AND " +
+                "(b.score < @score OR (b.score = @score AND (b.reached_at > @at OR (b.reached_at = @at AND b.player_id > @player)))) " +
+                "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit", [.. mine, ("@limit", around)]);
+            var previous = own;
+            for (var i = 0; i < below.Count; i++)
+            {
+                previous = below[i] with { Rank = below[i].Score == previous.Score ? previous.Rank : position + i + 1 };
+                aroundRows.Add(previous);
+            }
+        }
+        return new BoardPage(total, topRows, own, aroundRows);
+    }
+
+    /// <summary>True the first time the player unlocks it; later unlocks change nothing.</summary>
+    public async Task<bool> UnlockAsync(string playerId, string achievement, long now, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        return await Sql.ExecuteAsync(connection, cancel,
+            "INSERT INTO achievements (player_id, achievement, unlocked_at) VALUES (@player, @achievement, @now) ON CONFLICT (player_id, achievement) DO NOTHING",
+            ("@player", playerId), ("@achievement", achievement), ("@now", now)) == 1;
+    }
+
+    public async Task<List<Unlocked>> UnlockedAsync(string playerId, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await using var command = Sql.Command(connection,
+            "SELECT achievement, unlocked_at FROM achievements WHERE player_id = @player ORDER BY unlocked_at, achievement", ("@player", playerId));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var result = new List<Unlocked>();
+        while (await reader.ReadAsync(cancel)) result.Add(new Unlocked(reader.GetString(0), reader.GetInt64(1)));
+        return result;
+    }
+
+    public async Task LogEventAsync(string playerId, string name, string parameters, long now, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await Sql.ExecuteAsync(connection, cancel, "INSERT INTO events (player_id, name, parameters, at) VALUES (@player, @name, @parameters, @now)",
+            ("@player", playerId), ("@name", name), ("@parameters", parameters), ("@now", now));
+    }
+
+    private static async Task<(string Hash, string Name)?> ReadPlayerAsync(DbConnection connection, string playerId, CancellationToken cancel)
+    {
+        await using var command = Sql.Command(connection, "SELECT secret_hash, display_name FROM players WHERE id = @id", ("@id", playerId));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        return await reader.ReadAsync(cancel) ? (reader.GetString(0), reader.GetString(1)) : null;
+    }
+
+    private static async Task<List<BoardRow>> RowsAsync(DbConnection connection, CancellationToken cancel, string text, (string, object)[] parameters)
+    {
+        await using var command = Sql.Command(connection, text, parameters);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var rows = new List<BoardRow>();
+        while (await reader.ReadAsync(cancel)) rows.Add(new BoardRow(0, reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        return rows;
+    }
+}
