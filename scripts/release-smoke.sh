@@ -1,24 +1,19 @@
 #!/usr/bin/env bash
-# Builds the linux-x64 release, unpacks it in a temporary folder and starts the published
+# Builds the release archives, unpacks the linux-x64 one in a temporary folder and starts the published
 # executable (no dotnet on its PATH) under the virtual display for a few seconds with a
-# screenshot. Fails if the archive lacks a part, if the game does not start, if its text fell
+# screenshot. Fails if an archive lacks a part, if the game does not start, if its text fell
 # back to raylib's built-in font, or if the picture is blank.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-./release.sh linux-x64
+# Every archive is checked as it is packed (its file list and the headers of its programs);
+# the Windows and macOS ones cannot run here, the linux-x64 one is started below.
+./release.sh
 version=$(dotnet msbuild src/Roadbound.Desktop/Roadbound.Desktop.csproj -getProperty:Version)
 archive=artifacts/Roadbound-$version-linux-x64.tar.gz
 top=Roadbound-$version-linux-x64
 fail() { echo "release smoke: $*" >&2; exit 1; }
-
-listing=$(tar -tvzf "$archive")
-for part in Roadbound libraylib.so roadbound.desktop roadbound.png roadbound.services.json \
-  fonts/Dosis-ExtraBold.otf fonts/Dosis-LICENSE.txt fonts/DejaVuSans.ttf fonts/DejaVuSans-Bold.ttf fonts/DejaVu-LICENSE.txt \
-  icons/hicolor/256x256/apps/roadbound.png; do
-  grep -q " $top/$part\$" <<<"$listing" || fail "$archive has no $part"
-done
-grep -q "^-rwx.* $top/Roadbound\$" <<<"$listing" || fail "the executable in $archive cannot be run"
+[ -f "$archive" ] || fail "no $archive"
 
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT

@@ -36,6 +36,20 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.Contains(folder + "roadbound.services.json", files.Keys);
         // Debug symbols and the unrenamed executable stay out.
         Assert.DoesNotContain(files.Keys, f => f.EndsWith(".pdb", StringComparison.Ordinal) || f.Contains("Roadbound.Desktop", StringComparison.Ordinal));
+        Assert.Empty(ReleaseCheck.Problems(archive, rid, "1.2.3"));
+    }
+
+    [Fact]
+    public void The_check_names_a_program_for_another_system_and_a_missing_font()
+    {
+        var publish = Publish("linux-x64");
+        File.WriteAllBytes(Path.Combine(publish, ReleaseArchive.PublishedName), Binary("linux-arm64"));
+        File.Delete(Path.Combine(publish, "fonts", "Dosis-LICENSE.txt"));
+        var archive = ReleaseArchive.Pack("linux-x64", "1.2.3", publish, Path.Combine(_folder, "out"));
+
+        Assert.Equal(
+            ["Roadbound-1.2.3-linux-x64/Roadbound is not a program for linux-x64", "no Roadbound-1.2.3-linux-x64/fonts/Dosis-LICENSE.txt"],
+            ReleaseCheck.Problems(archive, "linux-x64", "1.2.3"));
     }
 
     [Fact]
@@ -103,13 +117,32 @@ public sealed class ReleaseArchiveTests : IDisposable
     {
         var publish = Path.Combine(_folder, "publish-" + rid);
         Directory.CreateDirectory(Path.Combine(publish, "fonts"));
-        File.WriteAllText(Path.Combine(publish, ReleaseArchive.PublishedName + (ReleaseArchive.IsWindows(rid) ? ".exe" : "")), "program");
+        File.WriteAllBytes(Path.Combine(publish, ReleaseArchive.PublishedName + (ReleaseArchive.IsWindows(rid) ? ".exe" : "")), Binary(rid));
         File.WriteAllText(Path.Combine(publish, ReleaseArchive.PublishedName + ".pdb"), "symbols");
-        if (withNative) File.WriteAllText(Path.Combine(publish, ReleaseArchive.NativeLibrary(rid)), "native");
+        if (withNative) File.WriteAllBytes(Path.Combine(publish, ReleaseArchive.NativeLibrary(rid)), Binary(rid));
         File.WriteAllText(Path.Combine(publish, "roadbound.services.json"), "{}");
         foreach (var font in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "fonts")))
             File.Copy(font, Path.Combine(publish, "fonts", Path.GetFileName(font)));
         return publish;
+    }
+
+    // The first bytes of a program for the runtime: ELF, PE or 64-bit Mach-O, for its processor.
+    private static byte[] Binary(string rid)
+    {
+        var data = new byte[64];
+        var arm = rid.EndsWith("arm64", StringComparison.Ordinal);
+        if (ReleaseArchive.IsWindows(rid)) "MZ"u8.CopyTo(data);
+        else if (ReleaseArchive.IsMac(rid))
+        {
+            BitConverter.GetBytes(0xFEEDFACFu).CopyTo(data, 0);
+            BitConverter.GetBytes(arm ? 0x0100000Cu : 0x01000007u).CopyTo(data, 4);
+        }
+        else
+        {
+            "\u007FELF"u8.CopyTo(data);
+            BitConverter.GetBytes((ushort)(arm ? 183 : 62)).CopyTo(data, 18);
+        }
+        return data;
     }
 
     private string Pack(string rid) => ReleaseArchive.Pack(rid, "1.2.3", Publish(rid), Path.Combine(_folder, "out"));
