@@ -1,5 +1,3 @@
-using System.Formats.Tar;
-using System.IO.Compression;
 using System.Xml.Linq;
 using Roadbound.Release;
 
@@ -147,33 +145,13 @@ public sealed class ReleaseArchiveTests : IDisposable
 
     private string Pack(string rid) => ReleaseArchive.Pack(rid, "1.2.3", Publish(rid), Path.Combine(_folder, "out"));
 
-    // Every file of a .tar.gz or .zip by its path, with whether its rights let it run; the header is checked on the way.
+    // Every file of the archive by its path, after a look at its header: gzip for Linux, zip for the others.
     private static Dictionary<string, (byte[] Data, bool Executable)> Contents(string archive)
     {
-        var bytes = File.ReadAllBytes(archive);
-        var files = new Dictionary<string, (byte[], bool)>();
-        if (archive.EndsWith(".tar.gz", StringComparison.Ordinal))
-        {
-            Assert.Equal(new byte[] { 0x1F, 0x8B }, bytes[..2]);
-            using var tar = new TarReader(new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress));
-            while (tar.GetNextEntry() is { } entry)
-            {
-                if (entry.EntryType != TarEntryType.RegularFile) continue;
-                using var data = new MemoryStream();
-                entry.DataStream!.CopyTo(data);
-                files[entry.Name] = (data.ToArray(), (entry.Mode & UnixFileMode.UserExecute) != 0);
-            }
-            return files;
-        }
-        Assert.Equal("PK\u0003\u0004"u8.ToArray(), bytes[..4]);
-        using var zip = new ZipArchive(new MemoryStream(bytes));
-        foreach (var entry in zip.Entries)
-        {
-            using var data = new MemoryStream();
-            using (var s = entry.Open()) s.CopyTo(data);
-            files[entry.FullName] = (data.ToArray(), ((entry.ExternalAttributes >> 16) & 0x40) != 0);
-        }
-        return files;
+        var head = File.ReadAllBytes(archive)[..4];
+        if (archive.EndsWith(".tar.gz", StringComparison.Ordinal)) Assert.Equal(new byte[] { 0x1F, 0x8B }, head[..2]);
+        else Assert.Equal("PK\u0003\u0004"u8.ToArray(), head);
+        return ReleaseCheck.Read(archive);
     }
 
     private static void AssertPng(byte[] png, int size)
