@@ -16,14 +16,16 @@ namespace Roadbound.Platform.Raylib;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    private readonly DataFolderLock _folderLock;
     private readonly FileLogSink? _logFile;
     private readonly FrameRenderer _renderer;
     private int _appliedFrameRate = int.MinValue;
     private bool _focusedOnce;
     private bool _disposed;
 
-    private WindowHost(FileLogSink? logFile, Engine engine)
+    private WindowHost(DataFolderLock folderLock, FileLogSink? logFile, Engine engine)
     {
+        _folderLock = folderLock;
         _logFile = logFile;
         Engine = engine;
         _renderer = new FrameRenderer();
@@ -45,7 +47,7 @@ public sealed class WindowHost : IDisposable
     public static int Run(IGame game, GameOptions options)
     {
         using var stop = new StopSignals();
-        using var host = Open(options);
+        using var host = Open(options, stopRequested: () => stop.Requested);
         if (host == null) return 1;
         if (!stop.Requested) host.Start(game, options);
         // The start-up benchmark reads the moment each scene first reaches the screen.
@@ -64,9 +66,11 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Opens the window and an engine for it, or writes one error line and gives null when there
-    /// is no display. <paramref name="vsync"/> off lets benchmarks run as fast as they can.
+    /// is no display. <paramref name="vsync"/> off lets benchmarks run as fast as they can. When
+    /// another copy of the game holds the data folder, says so in one line and in the window, and
+    /// gives null: this copy never touches that folder.
     /// </summary>
-    public static WindowHost? Open(GameOptions options, bool vsync = true)
+    public static WindowHost? Open(GameOptions options, bool vsync = true, Func<bool>? stopRequested = null)
     {
         if (!DisplayAvailable())
         {
@@ -75,7 +79,14 @@ public sealed class WindowHost : IDisposable
         }
         var dataDir = DataFolder.Resolve(options.DataDir);
         // A folder that cannot be made is said once, by the first save, which keeps play in memory and tries again.
-        var logFile = TryMake(dataDir) ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
+        var folderMade = TryMake(dataDir);
+        var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.HeldElsewhere)
+        {
+            AlreadyRunningNotice.Show(dataDir, stopRequested);
+            return null;
+        }
+        var logFile = folderMade ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
         if (logFile != null) Log.AddSink(logFile);
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -90,6 +101,7 @@ public sealed class WindowHost : IDisposable
             Console.Error.WriteLine("Roadbound could not open a window on this display (no OpenGL 3.3).");
             if (logFile != null) Log.RemoveSink(logFile);
             logFile?.Dispose();
+            folderLock.Dispose();
             return null;
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -101,7 +113,7 @@ public sealed class WindowHost : IDisposable
         var engine = HostCore.CreateEngine(devices, options.Seed ?? Environment.TickCount);
         engine.Application.Rumble = RumbleGamepad;
         engine.Rendering.Fonts = FontLoader.LoadGameFonts();
-        return new WindowHost(logFile, engine);
+        return new WindowHost(folderLock, logFile, engine);
     }
 
     /// <summary>Registers the game's scenes and loads the first one (or the one asked for).</summary>
@@ -142,6 +154,8 @@ public sealed class WindowHost : IDisposable
         if (Engine.Current == Engine) Engine.Current = null;
         if (_logFile != null) Log.RemoveSink(_logFile);
         _logFile?.Dispose();
+        // Last: every save of this copy is done.
+        _folderLock.Dispose();
     }
 
     private static bool TryMake(string folder)
