@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Raylib;
 
@@ -13,7 +14,7 @@ internal static class AlreadyRunningNotice
 
     public static void Show(string dataDir, Func<bool>? stopRequested)
     {
-        Console.Error.WriteLine($"Roadbound is already running with the data folder {dataDir}; this copy saves nothing there and closes.");
+        Console.Error.WriteLine(LogText.Escape($"Roadbound is already running with the data folder {dataDir}; this copy saves nothing there and closes."));
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(720, 240, "Roadbound is already running");
