@@ -4,30 +4,50 @@ using Roadbound.Platform.Input;
 
 namespace Roadbound.Platform.Raylib;
 
-/// <summary>The window's keyboard, mouse and touch points, read from raylib once a frame.</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>
+/// The window's keyboard, mouse, touch points and first gamepad, read from raylib once a frame.
+/// Key presses come from raylib's queue of key events and the primary button's from the X
+/// server's events, so a press released before the frame is read still counts.
+/// </summary>
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
+    private const int MaxGamepads = 4;
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
+    private static readonly Key[] FromRaylib = BuildReverseMap();
+    private static readonly GamepadButton[] Buttons = BuildButtonMap();
     private readonly (int Id, Vector2 Position)[] _touches = new (int, Vector2)[10];
+    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
+    private readonly X11PointerEvents? _pointerEvents = X11PointerEvents.TryOpen();
+    private int _gamepad = -1;
+    private bool _stateHeld;
 
     public Vector2 MousePosition { get; private set; }
     public bool MouseHeld { get; private set; }
+    public bool MouseWasPressed { get; private set; }
     public int TouchCount { get; private set; }
+    public bool GamepadConnected => _gamepad >= 0;
 
     public void Poll()
     {
+        PollKeys();
         MousePosition = Raylib_cs.Raylib.GetMousePosition();
-        MouseHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        var stateHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        var clicked = _pointerEvents?.Read(Raylib_cs.Raylib.IsCursorOnScreen()) ?? false;
+        // A press raylib already showed held is that same press arriving on our own connection.
+        MouseWasPressed = clicked && !_stateHeld;
+        MouseHeld = stateHeld || (_pointerEvents?.Held ?? false);
+        _stateHeld = stateHeld;
         TouchCount = 0;
         var count = Math.Min(Raylib_cs.Raylib.GetTouchPointCount(), _touches.Length);
         for (var i = 0; i < count; i++)
         {
             var position = Raylib_cs.Raylib.GetTouchPosition(i);
             // On desktops raylib mirrors the held mouse as touch point 0; that one is the mouse already.
-            if (count == 1 && MouseHeld && position == MousePosition) continue;
+            if (count == 1 && stateHeld && position == MousePosition) continue;
             // Touch ids start at 1: id 0 is the mouse.
             _touches[TouchCount++] = (Raylib_cs.Raylib.GetTouchPointId(i) + 1, position);
         }
+        PollGamepad();
     }
 
     public bool IsHeld(Key key)
@@ -38,7 +58,49 @@ internal sealed class RaylibInput : IInputSource
         return key == Key.Return && Raylib_cs.Raylib.IsKeyDown(KeyboardKey.KpEnter);
     }
 
+    public bool WasPressed(Key key) => _pressed[(int)key];
+
     public (int Id, Vector2 Position) GetTouch(int index) => _touches[index];
+
+    public bool IsHeld(PadButton button) =>
+        _gamepad >= 0 && button != PadButton.None && Raylib_cs.Raylib.IsGamepadButtonDown(_gamepad, Buttons[(int)button]);
+
+    public float GetAxis(PadAxis axis)
+    {
+        if (_gamepad < 0) return 0f;
+        return axis switch
+        {
+            PadAxis.LeftX => Raylib_cs.Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftX),
+            PadAxis.LeftY => Raylib_cs.Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftY),
+            // Triggers rest at −1 and pull to 1.
+            PadAxis.LeftTrigger => (Raylib_cs.Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftTrigger) + 1f) * 0.5f,
+            _ => (Raylib_cs.Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightTrigger) + 1f) * 0.5f,
+        };
+    }
+
+    public void Dispose() => _pointerEvents?.Dispose();
+
+    /// <summary>Takes raylib's queue of keys that went down since its last poll.</summary>
+    private void PollKeys()
+    {
+        Array.Clear(_pressed);
+        for (var code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+            if (code > 0 && code < FromRaylib.Length) _pressed[(int)FromRaylib[code]] = true;
+        _pressed[(int)Key.None] = false;
+    }
+
+    /// <summary>The first gamepad that raylib knows (through its mapping database), found again every frame so one plugged in mid-run works at once.</summary>
+    private void PollGamepad()
+    {
+        if (_gamepad >= 0 && Raylib_cs.Raylib.IsGamepadAvailable(_gamepad)) return;
+        _gamepad = -1;
+        for (var i = 0; i < MaxGamepads; i++)
+        {
+            if (!Raylib_cs.Raylib.IsGamepadAvailable(i)) continue;
+            _gamepad = i;
+            return;
+        }
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {
@@ -59,6 +121,37 @@ internal sealed class RaylibInput : IInputSource
         map[(int)Key.Down] = KeyboardKey.Down;
         map[(int)Key.F11] = KeyboardKey.F11;
         map[(int)Key.F12] = KeyboardKey.F12;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        return map;
+    }
+
+    private static Key[] BuildReverseMap()
+    {
+        var map = new Key[512];
+        for (var k = 1; k < Keys.Length; k++)
+            if ((int)Keys[k] > 0 && (int)Keys[k] < map.Length) map[(int)Keys[k]] = (Key)k;
+        map[(int)KeyboardKey.KpEnter] = Key.Return;
+        return map;
+    }
+
+    private static GamepadButton[] BuildButtonMap()
+    {
+        var map = new GamepadButton[Enum.GetValues<PadButton>().Length];
+        map[(int)PadButton.A] = GamepadButton.RightFaceDown;
+        map[(int)PadButton.B] = GamepadButton.RightFaceRight;
+        map[(int)PadButton.X] = GamepadButton.RightFaceLeft;
+        map[(int)PadButton.Y] = GamepadButton.RightFaceUp;
+        map[(int)PadButton.DPadUp] = GamepadButton.LeftFaceUp;
+        map[(int)PadButton.DPadDown] = GamepadButton.LeftFaceDown;
+        map[(int)PadButton.DPadLeft] = GamepadButton.LeftFaceLeft;
+        map[(int)PadButton.DPadRight] = GamepadButton.LeftFaceRight;
+        map[(int)PadButton.LeftShoulder] = GamepadButton.LeftTrigger1;
+        map[(int)PadButton.RightShoulder] = GamepadButton.RightTrigger1;
+        map[(int)PadButton.LeftTrigger] = GamepadButton.LeftTrigger2;
+        map[(int)PadButton.RightTrigger] = GamepadButton.RightTrigger2;
+        map[(int)PadButton.Start] = GamepadButton.MiddleRight;
+        map[(int)PadButton.Back] = GamepadButton.MiddleLeft;
         return map;
     }
 }

@@ -108,6 +108,7 @@ public sealed class WindowHost : IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(320, 240);
         if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        AddGamepadMappings();
         var devices = new HostDevices(new FilePreferenceStore(dataDir), new RaylibInput(), RaylibAudio.CreateBackend(), dataDir,
             IsHeadless: false, ServiceConfigurationFile.LoadShipped());
         var engine = HostCore.CreateEngine(devices, options.Seed ?? Environment.TickCount);
@@ -150,6 +151,7 @@ public sealed class WindowHost : IDisposable
         _disposed = true;
         _renderer.Dispose();
         Engine.Audio.Dispose();
+        (Engine.Input.Source as IDisposable)?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         if (Engine.Current == Engine) Engine.Current = null;
         if (_logFile != null) Log.RemoveSink(_logFile);
@@ -176,9 +178,25 @@ public sealed class WindowHost : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// raylib knows the common gamepads from its mapping database; a pad it does not know can be
+    /// described in SDL_GAMECONTROLLERCONFIG, the variable other games read for the same lines.
+    /// </summary>
+    private static void AddGamepadMappings()
+    {
+        var mappings = Environment.GetEnvironmentVariable("SDL_GAMECONTROLLERCONFIG");
+        if (!string.IsNullOrWhiteSpace(mappings) && Raylib_cs.Raylib.SetGamepadMappings(mappings) <= 0)
+            Log.Error("The gamepad mappings in SDL_GAMECONTROLLERCONFIG could not be read; the built-in ones are used.");
+    }
+
     // A short buzz on the first gamepad, the desktop's stand-in for a phone's motor.
     private static void RumbleGamepad()
     {
-        if (Raylib_cs.Raylib.IsGamepadAvailable(0)) Raylib_cs.Raylib.SetGamepadVibration(0, 0.6f, 0.6f, 0.15f);
+        for (var i = 0; i < 4; i++)
+        {
+            if (!Raylib_cs.Raylib.IsGamepadAvailable(i)) continue;
+            Raylib_cs.Raylib.SetGamepadVibration(i, 0.6f, 0.6f, 0.15f);
+            return;
+        }
     }
 }

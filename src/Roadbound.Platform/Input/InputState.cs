@@ -2,21 +2,34 @@ using System.Numerics;
 
 namespace Roadbound.Platform.Input;
 
-/// <summary>This frame's keys, the smoothed "Horizontal" axis and the pointers.</summary>
+/// <summary>
+/// This frame's keys, gamepad, the smoothed "Horizontal" axis and the pointers. Presses come from
+/// the devices' events: a key, button or touch that went down and up between two frames reads as
+/// held for one frame and released on the next, so even the shortest press counts once.
+/// </summary>
 public sealed class InputState
 {
     private const float Sensitivity = 3f;
     private const float Gravity = 3f;
     private const float DeadZone = 0.001f;
+
+    /// <summary>How far a stick must lean before it counts; the rest of its travel is stretched to 0 … 1.</summary>
+    public const float StickDeadZone = 0.25f;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
+    private readonly bool[] _padHeld = new bool[PadCount];
+    private readonly bool[] _padDown = new bool[PadCount];
+    private readonly float[] _padAxes = new float[4];
     private readonly Pointer[] _pointers = new Pointer[11];
     private readonly Pointer[] _previous = new Pointer[11];
     private int _previousCount;
     private float _horizontal;
+    private float _stick;
 
     public InputState(IInputSource source) => Source = source;
 
@@ -32,28 +45,98 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _up[(int)key];
 
     /// <summary>Hides this frame's press of a key from everything that reads it later in the frame.</summary>
-    internal void ConsumeKeyDown(Key key) => _down[(int)key] = false;
+    public void ConsumeKeyDown(Key key) => _down[(int)key] = false;
 
-    public float GetAxis(string name) => name == "Horizontal" ? (MathF.Abs(_horizontal) < DeadZone ? 0f : _horizontal) : 0f;
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>True on the frame a connected gamepad went away.</summary>
+    public bool GamepadLost { get; private set; }
+
+    public bool GetButton(PadButton button) => _padHeld[(int)button];
+    public bool GetButtonDown(PadButton button) => _padDown[(int)button];
+
+    /// <summary>Hides this frame's press of a gamepad button from everything that reads it later in the frame.</summary>
+    public void ConsumeButtonDown(PadButton button) => _padDown[(int)button] = false;
+
+    /// <summary>A stick past its dead zone (−1 … 1) or a trigger (0 … 1).</summary>
+    public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
+
+    /// <summary>The device the player touched last: any key, pad button or stick, or a pointer that moved or pressed.</summary>
+    public InputKind LastUsed { get; private set; } = InputKind.Pointer;
+
+    /// <summary>The device that last steered: the keys or pad that move "Horizontal", or a pointer.</summary>
+    public InputKind LastSteering { get; private set; } = InputKind.Pointer;
+
+    /// <summary>Game code tells the input that a pointer steered (the on-screen buttons).</summary>
+    public void PointerSteered() => LastSteering = InputKind.Pointer;
+
+    public float GetAxis(string name)
+    {
+        if (name != "Horizontal") return 0f;
+        var value = Math.Clamp(_horizontal + _stick, -1f, 1f);
+        return MathF.Abs(value) < DeadZone ? 0f : value;
+    }
 
     internal void BeginFrame(float dt)
     {
         Source.Poll();
+        var keyPressed = false;
         for (var k = 1; k < KeyCount; k++)
         {
-            var now = Source.IsHeld((Key)k);
-            _down[k] = now && !_held[k];
+            var key = (Key)k;
+            var pressed = Source.WasPressed(key);
+            // A press since the last frame holds for this frame even when the key is already up again.
+            var now = Source.IsHeld(key) || pressed;
+            _down[k] = pressed || (now && !_held[k]);
             _up[k] = !now && _held[k];
             _held[k] = now;
+            keyPressed |= _down[k];
         }
+        if (keyPressed) LastUsed = InputKind.Keyboard;
+        UpdatePad();
         UpdateAxis(dt);
         UpdatePointers();
     }
 
+    private void UpdatePad()
+    {
+        var connected = Source.GamepadConnected;
+        GamepadLost = GamepadConnected && !connected;
+        GamepadConnected = connected;
+        var used = false;
+        for (var b = 1; b < PadCount; b++)
+        {
+            var now = connected && Source.IsHeld((PadButton)b);
+            _padDown[b] = now && !_padHeld[b];
+            _padHeld[b] = now;
+            used |= _padDown[b];
+        }
+        _padAxes[(int)PadAxis.LeftX] = Stick(connected ? Source.GetAxis(PadAxis.LeftX) : 0f);
+        _padAxes[(int)PadAxis.LeftY] = Stick(connected ? Source.GetAxis(PadAxis.LeftY) : 0f);
+        _padAxes[(int)PadAxis.LeftTrigger] = connected ? Math.Clamp(Source.GetAxis(PadAxis.LeftTrigger), 0f, 1f) : 0f;
+        _padAxes[(int)PadAxis.RightTrigger] = connected ? Math.Clamp(Source.GetAxis(PadAxis.RightTrigger), 0f, 1f) : 0f;
+        used |= _padAxes[(int)PadAxis.LeftX] != 0f || _padAxes[(int)PadAxis.LeftY] != 0f;
+        if (used) LastUsed = InputKind.Gamepad;
+    }
+
+    private static float Stick(float raw)
+    {
+        var size = MathF.Abs(raw);
+        if (size <= StickDeadZone) return 0f;
+        return MathF.Sign(raw) * MathF.Min(1f, (size - StickDeadZone) / (1f - StickDeadZone));
+    }
+
     private void UpdateAxis(float dt)
     {
-        var positive = _held[(int)Key.D] || _held[(int)Key.Right] || AxisOverride > 0f;
-        var negative = _held[(int)Key.A] || _held[(int)Key.Left] || AxisOverride < 0f;
+        var keysRight = _held[(int)Key.D] || _held[(int)Key.Right];
+        var keysLeft = _held[(int)Key.A] || _held[(int)Key.Left];
+        var padRight = _padHeld[(int)PadButton.DPadRight];
+        var padLeft = _padHeld[(int)PadButton.DPadLeft];
+        var positive = keysRight || padRight || AxisOverride > 0f;
+        var negative = keysLeft || padLeft || AxisOverride < 0f;
+        _stick = _padAxes[(int)PadAxis.LeftX];
+        if (keysRight != keysLeft) LastSteering = InputKind.Keyboard;
+        else if (padRight != padLeft || _stick != 0f) LastSteering = InputKind.Gamepad;
         var target = positive == negative ? 0f : positive ? 1f : -1f;
         if (target == 0f)
         {
@@ -70,29 +153,37 @@ public sealed class InputState
         Array.Copy(_pointers, _previous, PointerCount);
         _previousCount = PointerCount;
         var n = 0;
-        var mouseHeld = Source.MouseHeld;
         var mouse = Source.MousePosition;
         var prevMouse = Find(0);
+        var wasHeld = prevMouse?.Held ?? false;
+        var clicked = Source.MouseWasPressed;
+        // A click since the last frame holds for this frame even when the button is already up again.
+        var mouseHeld = Source.MouseHeld || clicked;
+        var delta = prevMouse.HasValue ? mouse - prevMouse.Value.Position : Vector2.Zero;
         _pointers[n++] = new Pointer
         {
             Id = 0,
             Position = mouse,
-            Delta = prevMouse.HasValue ? mouse - prevMouse.Value.Position : Vector2.Zero,
+            Delta = delta,
             Held = mouseHeld,
-            Pressed = mouseHeld && !(prevMouse?.Held ?? false),
-            Released = !mouseHeld && (prevMouse?.Held ?? false),
+            // Up and down again between two frames: released now, pressed anew.
+            Pressed = mouseHeld && (!wasHeld || clicked),
+            Released = wasHeld && (!mouseHeld || clicked),
         };
+        if (delta != Vector2.Zero || _pointers[0].Pressed) LastUsed = InputKind.Pointer;
         for (var i = 0; i < Source.TouchCount && n < _pointers.Length; i++)
         {
             var (id, pos) = Source.GetTouch(i);
             var prev = Find(id);
+            var pressed = !prev.HasValue || !prev.Value.Held;
+            if (pressed) LastUsed = InputKind.Pointer;
             _pointers[n++] = new Pointer
             {
                 Id = id,
                 Position = pos,
                 Delta = prev.HasValue ? pos - prev.Value.Position : Vector2.Zero,
                 Held = true,
-                Pressed = !prev.HasValue || !prev.Value.Held,
+                Pressed = pressed,
             };
         }
         // A touch that was held last frame and is gone now is released this frame.

@@ -20,4 +20,6 @@ public enum Key
     Down,
     F11,
     F12,
+    LeftShift,
+    RightShift,
 }

@@ -35,9 +35,20 @@ public sealed class Button : Behaviour
     internal void RaisePressed() => Raise(Pressed, nameof(Pressed));
     internal void RaiseReleased() => Raise(Released, nameof(Released));
 
+    /// <summary>Seconds left of the pressed look of a press from the keyboard or a gamepad.</summary>
+    private float _shownPress;
+
+    /// <summary>A press without a pointer (Enter, A) still shows, for a moment.</summary>
+    internal void ShowPress() => _shownPress = 0.12f;
+
     /// <summary>Moves the look towards the state: <paramref name="over"/> a pointer, <paramref name="held"/> by the one that pressed it.</summary>
     internal void Animate(bool over, bool held, float dt)
     {
+        if (_shownPress > 0f)
+        {
+            _shownPress -= dt;
+            over = held = true;
+        }
         var target = !TakesInput ? DisabledColor : held && over ? PressedColor : over ? HoverColor : NormalColor;
         var graphic = TargetGraphic ?? GetComponent<Graphic>();
         if (graphic != null) graphic.Tint = Approach.Towards(graphic.Tint, target, dt / TintSeconds);

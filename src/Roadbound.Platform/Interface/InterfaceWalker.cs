@@ -8,12 +8,13 @@ namespace Roadbound.Platform.Interface;
 /// Lays a canvas out depth first, parents before children. Laying out records what pointers can
 /// hit and which panels and buttons are live; painting adds the quads of what is visible.
 /// </summary>
-internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<Button> buttons)
+internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<Button> buttons, List<FocusCandidate> focusables)
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
     private DrawList? _draw;
     private FontSet? _fonts;
+    private Canvas? _canvas;
 
     private struct Node
     {
@@ -24,11 +25,13 @@ internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<But
         public int Depth;
         public int Mask;
         public Button? Button;
+        public Panel? Panel;
     }
 
     public void Layout(Canvas canvas, int width, int height)
     {
         _draw = null;
+        _canvas = canvas;
         Walk(canvas, width, height);
     }
 
@@ -67,6 +70,7 @@ internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<But
         Panel? panel = null;
         Button? button = null;
         Mask? mask = null;
+        Focusable? focusable = null;
         for (var i = 0; i < obj.ComponentCount; i++)
         {
             var c = obj.GetComponentAt(i);
@@ -78,6 +82,7 @@ internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<But
                 case Panel p: panel ??= p; break;
                 case Button b: button ??= b; break;
                 case Mask m: mask ??= m; break;
+                case Focusable f: focusable ??= f; break;
             }
         }
         var node = parent;
@@ -88,6 +93,7 @@ internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<But
             node.Button = button;
             if (_draw == null) buttons.Add(button);
         }
+        if (focusable != null && rect != null && _draw == null && node.Open && focusable.TakesFocus) AddFocusable(focusable, node);
         var maskStart = -1;
         var maskEnd = -1;
         if (graphic != null)
@@ -125,11 +131,31 @@ internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<But
     {
         node.Alpha *= panel.Alpha * panel.Visibility;
         node.Open &= panel.AcceptsInput;
+        node.Panel = panel;
         if (_draw != null) return node.Alpha > 0f;
         panels.Add(panel);
         if (!node.Open) return false;
         if (panel.BlocksTouches) hits.Add(HitKind.Blocker, node.ToScreen, node.Rect, node.Mask, node.Depth, CompareFunction.Disabled, null);
         return true;
+    }
+
+    private void AddFocusable(Focusable focusable, in Node node)
+    {
+        var a = Vector2.Transform(node.Rect.Min, node.ToScreen);
+        var b = Vector2.Transform(node.Rect.Max, node.ToScreen);
+        var c = Vector2.Transform(new Vector2(node.Rect.X, node.Rect.Y + node.Rect.Height), node.ToScreen);
+        var d = Vector2.Transform(new Vector2(node.Rect.X + node.Rect.Width, node.Rect.Y), node.ToScreen);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        focusables.Add(new FocusCandidate
+        {
+            Focusable = focusable,
+            Canvas = _canvas!,
+            Panel = node.Panel,
+            ToScreen = node.ToScreen,
+            Rect = node.Rect,
+            Bounds = Rect.FromMinMax(min, max),
+        });
     }
 
     private void Record(ref Node node, Graphic graphic, Mask? mask)

@@ -11,7 +11,21 @@ public sealed class Panel : Behaviour
 {
     public const float FadeSeconds = 0.15f;
 
-    public bool AcceptsInput { get; set; }
+    private static long _openings;
+    private bool _acceptsInput;
+
+    public bool AcceptsInput
+    {
+        get => _acceptsInput;
+        set
+        {
+            if (value && !_acceptsInput) OpenedAt = ++_openings;
+            _acceptsInput = value;
+        }
+    }
+
+    /// <summary>When it last opened, in the order panels open: the newest open panel holds the focus.</summary>
+    internal long OpenedAt { get; private set; }
     public bool BlocksTouches { get; set; }
 
     /// <summary>Multiplies the alpha of everything in the panel (animations fade panels with it).</summary>

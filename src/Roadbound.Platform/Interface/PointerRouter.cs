@@ -27,18 +27,23 @@ internal sealed class PointerRouter
             var over = hits.ButtonAt(p.Position);
             // The mouse hovers without a press; a touch is only over something while it is down.
             _over[i] = p.Id == 0 || p.Held ? over : null;
+            // A pointer let go and pressed again since the last frame ends its old press first.
+            if (p.Released) Release(p.Id, hits.ButtonAt(p.Position));
             if (p.Pressed && over != null && over.TakesInput)
             {
                 Capture(p.Id, over);
                 over.RaisePressed();
             }
-            if (!p.Released) continue;
-            // A button removed while held (a scene change) hears nothing more.
-            var pressed = Uncapture(p.Id);
-            if (pressed == null || !pressed.IsAlive) continue;
-            pressed.RaiseReleased();
-            if (hits.ButtonAt(p.Position) == pressed && pressed.TakesInput) pressed.RaiseClicked();
         }
+    }
+
+    private void Release(int id, Button? over)
+    {
+        // A button removed while held (a scene change) hears nothing more.
+        var pressed = Uncapture(id);
+        if (pressed == null || !pressed.IsAlive) return;
+        pressed.RaiseReleased();
+        if (over == pressed && pressed.TakesInput) pressed.RaiseClicked();
     }
 
     /// <summary>Whether some pointer is over the button, and whether one that pressed it is still down.</summary>

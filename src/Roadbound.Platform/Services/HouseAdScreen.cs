@@ -35,7 +35,7 @@ internal static class HouseAdScreen
         var countdown = ScreenKit.Text(ScreenKit.Fill("Caption", pill.Transform), "", 34f, Color.White);
 
         var close = ScreenKit.Box("CloseButton", root, ScreenKit.TopRight, -40f, -40f, 96f, 96f);
-        ScreenKit.Button(close, ScreenArt.Disc, Pill, screen.Close);
+        ScreenKit.Button(close, ScreenArt.Disc, Pill, screen.Close, back: true);
         ScreenKit.Picture(ScreenKit.Box("Cross", close.Transform, ScreenKit.Centre, 0f, 0f, 96f, 96f), ScreenArt.Cross, Color.White);
 
         screen.GameObject.AddComponent<HouseAdCountdown>().Begin(seconds, countdown, watched);

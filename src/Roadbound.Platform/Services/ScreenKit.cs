@@ -58,13 +58,17 @@ internal static class ScreenKit
         return label;
     }
 
-    /// <summary>A pressable picture; the click runs <paramref name="clicked"/>.</summary>
-    public static Button Button(SceneObject element, Sprite sprite, Color color, Action clicked)
+    /// <summary>
+    /// A pressable picture that the keyboard and gamepad reach too; the click runs
+    /// <paramref name="clicked"/>. The screen's <paramref name="back"/> button is what Escape and B press.
+    /// </summary>
+    public static Button Button(SceneObject element, Sprite sprite, Color color, Action clicked, bool back = false)
     {
         var image = Picture(element, sprite, color, blocksPointers: true);
         var button = element.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Clicked += clicked;
+        element.AddComponent<Focusable>().Back = back;
         return button;
     }
 }

@@ -28,9 +28,9 @@ internal static class ServiceCard
         ScreenKit.Text(ScreenKit.Box("Subtitle", header.Transform, ScreenKit.Left, 62f, -38f, 800f, 40f), subtitle, 28f,
             ScreenColours.HeaderText.WithAlpha(0.85f), TextAlignment.Left, bold: false);
         var close = ScreenKit.Box("CloseButton", header.Transform, ScreenKit.Right, -36f, 0f, 96f, 96f);
-        ScreenKit.Button(close, ScreenArt.Disc, ScreenColours.Close, screen.Close);
+        ScreenKit.Button(close, ScreenArt.Disc, ScreenColours.Close, screen.Close, back: true);
         ScreenKit.Picture(ScreenKit.Box("Cross", close.Transform, ScreenKit.Centre, 0f, 0f, 96f, 96f), ScreenArt.Cross, Color.White);
-        ScreenKit.Text(ScreenKit.Box("Hint", card.Transform, new(0.5f, 0f), 0f, 18f, Width, 40f), "Esc or the red button closes this screen",
+        ScreenKit.Text(ScreenKit.Box("Hint", card.Transform, new(0.5f, 0f), 0f, 18f, Width, 40f), "Esc, B or the red button closes this screen",
             24f, ScreenColours.Muted, bold: false);
         return card.Transform;
     }

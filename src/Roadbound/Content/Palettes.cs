@@ -109,11 +109,4 @@ public static class Palettes
         Green = Color.FromHex("#47c94e"),
         Overlay = Color.FromHex("#10182a99"),
     };
-
-    public static WorldPalette For(LevelTypes world) => world switch
-    {
-        LevelTypes.Forest => Forest,
-        LevelTypes.Islands => Islands,
-        _ => Farmland,
-    };
 }

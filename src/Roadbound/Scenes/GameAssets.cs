@@ -19,12 +19,11 @@ public sealed class GameAssets
             VehicleProperties.Authored(MenuVehicle.Bus, 2000),
             VehicleProperties.Authored(MenuVehicle.Motorbike, 4000),
         ];
-        Levels =
-        [
-            new LevelProperties(LevelTypes.Farmland, WorldContainers.For(LevelTypes.Farmland), 0),
-            new LevelProperties(LevelTypes.Forest, WorldContainers.For(LevelTypes.Forest), 500),
-            new LevelProperties(LevelTypes.Islands, WorldContainers.For(LevelTypes.Islands), 1500),
-        ];
+        // In the enum's order: a world's value indexes the list.
+        var worlds = WorldThemes.All;
+        Levels = new LevelProperties[worlds.Count];
+        for (var i = 0; i < worlds.Count; i++)
+            Levels[i] = new LevelProperties(worlds[i].World, WorldContainers.For(worlds[i].World), worlds[i].Price);
     }
 
     public VehicleProperties[] Vehicles { get; }

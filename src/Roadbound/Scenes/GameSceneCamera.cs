@@ -5,6 +5,7 @@ using Roadbound.Game;
 using Roadbound.Platform.CameraRig;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
+using Roadbound.Scenes.Worlds;
 
 namespace Roadbound.Scenes;
 
@@ -20,7 +21,7 @@ internal static class GameSceneCamera
         root.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = root.AddComponent<Camera2D>();
         camera.OrthographicSize = ViewHalfHeight;
-        camera.BackgroundColor = Palettes.For(DataManager.instance?.currentLevel ?? LevelTypes.Farmland).Grass;
+        camera.BackgroundColor = WorldThemes.For(DataManager.instance?.currentLevel ?? LevelTypes.Farmland).Palette.Grass;
         root.AddComponent<CameraShakeListener>();
         root.AddComponent<CameraFollow>();
 

@@ -1,6 +1,7 @@
 using Roadbound.Content;
 using Roadbound.Data;
 using Roadbound.Platform.Rendering;
+using Roadbound.Scenes.Worlds;
 
 namespace Roadbound.Tests.Content;
 
@@ -184,7 +185,7 @@ public class ArtTests
     public void The_menu_vehicle_lane_runs_on_the_backdrop_road_from_edge_to_edge(LevelTypes world)
     {
         var backdrop = Art.MenuBackground(world).Image;
-        var pal = Palettes.For(world);
+        var pal = WorldThemes.For(world).Palette;
         // The dashes' soft edges blend asphalt and paint.
         Color[] road = [pal.Road, pal.RoadLine, Color.Lerp(pal.Road, pal.RoadLine, 0.5f), pal.RoadEdge, pal.Wood, pal.WoodDark];
         Color[] off = [pal.Grass, pal.Water];

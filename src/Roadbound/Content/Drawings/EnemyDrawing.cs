@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadbound.Content.Painting;
 using Roadbound.Data;
 using Roadbound.Platform.Rendering;
+using Roadbound.Scenes.Worlds;
 
 namespace Roadbound.Content.Drawings;
 
@@ -23,12 +24,7 @@ internal static class EnemyDrawing
         var p = new Painter(body);
         using (p.Push(new Vector2(Width / 2f, Height / 2f - 2f)))
         {
-            switch (world)
-            {
-                case LevelTypes.Forest: BatDrawing.Draw(p, pose); break;
-                case LevelTypes.Islands: GullDrawing.Draw(p, pose); break;
-                default: CrowDrawing.Draw(p, pose); break;
-            }
+            WorldThemes.For(world).Creature(p, pose);
         }
         var image = new PixelImage(Width, Height);
         var painter = new Painter(image);

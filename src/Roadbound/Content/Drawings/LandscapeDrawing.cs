@@ -1,6 +1,7 @@
 using Roadbound.Content.Painting;
 using Roadbound.Data;
 using Roadbound.Platform.Rendering;
+using Roadbound.Scenes.Worlds;
 
 namespace Roadbound.Content.Drawings;
 
@@ -18,12 +19,8 @@ internal static class LandscapeDrawing
     {
         var image = new PixelImage(Width, Height);
         var p = new Painter(image);
-        switch (world)
-        {
-            case LevelTypes.Forest: ForestScene.Paint(p, Palettes.Forest); break;
-            case LevelTypes.Islands: IslandsScene.Paint(p, Palettes.Islands); break;
-            default: FarmlandScene.Paint(p, Palettes.Farmland); break;
-        }
+        var theme = WorldThemes.For(world);
+        theme.Backdrop(p, theme.Palette);
         return new Sprite("MenuBackground." + world, image, 50f);
     }
 

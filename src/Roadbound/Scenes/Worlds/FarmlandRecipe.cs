@@ -9,7 +9,7 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>Farmland: dirt tracks between wheat, ploughed and vegetable fields, ponds, trees and barns; pollen and butterflies.</summary>
 internal sealed class FarmlandRecipe : WorldRecipe
 {
-    public FarmlandRecipe()
+    public FarmlandRecipe(WorldPalette palette) : base(palette)
     {
         Style = new FarmlandStyle(Palette);
     }

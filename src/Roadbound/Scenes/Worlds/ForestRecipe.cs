@@ -16,7 +16,7 @@ internal sealed class ForestRecipe : WorldRecipe
 
     private readonly Dictionary<TileSides, RiverWater> _rivers = new();
 
-    public ForestRecipe()
+    public ForestRecipe(WorldPalette palette) : base(palette)
     {
         Style = new ForestStyle(Palette);
     }

@@ -12,7 +12,7 @@ internal sealed class IslandsRecipe : WorldRecipe
     /// <summary>The island of each variant (half-size, corner rounding), one shape shared by every tile of the variant.</summary>
     private static readonly IslandWater[] Islands = [new(19f, 9f), new(18f, 12f)];
 
-    public IslandsRecipe()
+    public IslandsRecipe(WorldPalette palette) : base(palette)
     {
         Style = new IslandsStyle(Palette);
     }

@@ -9,9 +9,7 @@ public static class WorldContainers
     /// <summary>The painted pictures are shared by every world: one painter at a time, the warm-up or a run's build.</summary>
     private static readonly object Painting = new();
 
-    private static readonly PaintedWorld Farmland = new(new FarmlandRecipe());
-    private static readonly PaintedWorld Forest = new(new ForestRecipe());
-    private static readonly PaintedWorld Islands = new(new IslandsRecipe());
+    private static readonly PaintedWorld[] Worlds = Painted();
 
     public static Template For(LevelTypes world) => World(world).Template;
 
@@ -21,12 +19,15 @@ public static class WorldContainers
     /// </summary>
     public static void WarmUp(LevelTypes world) => World(world).WarmUp();
 
-    private static PaintedWorld World(LevelTypes world) => world switch
+    private static PaintedWorld World(LevelTypes world) => Worlds[(int)WorldThemes.For(world).World];
+
+    private static PaintedWorld[] Painted()
     {
-        LevelTypes.Forest => Forest,
-        LevelTypes.Islands => Islands,
-        _ => Farmland,
-    };
+        var themes = WorldThemes.All;
+        var worlds = new PaintedWorld[themes.Count];
+        for (var i = 0; i < worlds.Length; i++) worlds[i] = new PaintedWorld(themes[i].Recipe);
+        return worlds;
+    }
 
     /// <summary>The map is worked out once; each clone gets fresh scene objects over the shared pictures.</summary>
     private sealed class PaintedWorld

@@ -20,7 +20,11 @@ internal abstract class WorldRecipe
     private readonly Dictionary<TileKey, TileDesign> _designs = new();
     private readonly Lazy<DecorSet> _decor;
 
-    protected WorldRecipe() => _decor = new Lazy<DecorSet>(CreateDecor);
+    protected WorldRecipe(WorldPalette palette)
+    {
+        Palette = palette;
+        _decor = new Lazy<DecorSet>(CreateDecor);
+    }
 
     public abstract LevelTypes World { get; }
 
@@ -28,7 +32,7 @@ internal abstract class WorldRecipe
     public abstract int Seed { get; }
     public abstract int Variants { get; }
     public virtual float RoadChance => 0.5f;
-    public WorldPalette Palette => Palettes.For(World);
+    public WorldPalette Palette { get; }
     public abstract GroundStyle Style { get; }
     /// <summary>Drawn at first use and kept.</summary>
     public DecorSet Decor => _decor.Value;
