@@ -19,6 +19,7 @@ public sealed class WindowHost : IDisposable
     private readonly DataFolderLock _folderLock;
     private readonly FileLogSink? _logFile;
     private readonly FrameRenderer _renderer;
+    private readonly X11WindowWatch? _hideWatch;
     private int _appliedFrameRate = int.MinValue;
     private bool _focusedOnce;
     private bool _disposed;
@@ -29,6 +30,7 @@ public sealed class WindowHost : IDisposable
         _logFile = logFile;
         Engine = engine;
         _renderer = new FrameRenderer();
+        _hideWatch = X11WindowWatch.Open();
     }
 
     /// <summary>Set to 1, the host writes "first frame: NAME" when a scene's first frame has been drawn.</summary>
@@ -137,7 +139,12 @@ public sealed class WindowHost : IDisposable
         // A window that has never had the focus (still opening, or started behind others) has not lost it.
         var focused = Raylib_cs.Raylib.IsWindowFocused();
         _focusedOnce |= focused;
+        // A minimise can be over before this frame sees it (the frame loop blocks while the window
+        // is away): a hide heard meanwhile is a lost focus all the same, and pauses the run.
+        var hidden = _hideWatch?.HiddenSinceLastCall() == true;
+        if (hidden) Engine.Application.SetFocus(false);
         if (_focusedOnce) Engine.Application.SetFocus(focused && !Raylib_cs.Raylib.IsWindowMinimized());
+        else if (hidden) Engine.Application.SetFocus(true);
         Engine.Step(dt);
         SecondsPlayed += dt;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
@@ -152,6 +159,7 @@ public sealed class WindowHost : IDisposable
         _renderer.Dispose();
         Engine.Audio.Dispose();
         (Engine.Input.Source as IDisposable)?.Dispose();
+        _hideWatch?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         if (Engine.Current == Engine) Engine.Current = null;
         if (_logFile != null) Log.RemoveSink(_logFile);
