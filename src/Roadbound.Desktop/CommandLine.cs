@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Roadbound.Data;
 using Roadbound.Platform.Hosting;
+using Roadbound.Platform.Services;
 
 namespace Roadbound.Desktop;
 
@@ -19,17 +20,18 @@ internal static class CommandLine
         var screenshotAfter = new Option<float>("--screenshot-after") { Description = "Seconds of play before the screenshot", DefaultValueFactory = _ => 3f };
         var frames = new Option<int?>("--frames") { Description = "Exit after N frames" };
         var offline = new Option<bool>("--offline") { Description = "Make every sign-in to the game services fail" };
+        var servicesUrl = new Option<string>("--services-url") { Description = "Use the shared game-services server at URL instead of the local services" };
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the vehicle (a tool, not play)" };
         var root = new RootCommand("Roadbound: a top-down arcade driving game.")
         {
-            dataDir, seed, scene, width, height, fullscreen, screenshot, screenshotAfter, frames, offline, autopilot,
+            dataDir, seed, scene, width, height, fullscreen, screenshot, screenshotAfter, frames, offline, servicesUrl, autopilot,
         };
         var result = root.Parse(args);
         exitCode = 0;
         if (result.Errors.Count > 0)
         {
             Console.Error.WriteLine("roadbound: " + result.Errors[0].Message);
-            Console.Error.WriteLine("Usage: Roadbound [--data-dir DIR] [--seed N] [--scene NAME] [--width W] [--height H] [--fullscreen] [--screenshot FILE] [--screenshot-after SECONDS] [--frames N] [--offline] [--autopilot] [--help]");
+            Console.Error.WriteLine("Usage: Roadbound [--data-dir DIR] [--seed N] [--scene NAME] [--width W] [--height H] [--fullscreen] [--screenshot FILE] [--screenshot-after SECONDS] [--frames N] [--offline] [--services-url URL] [--autopilot] [--help]");
             exitCode = 2;
             return null;
         }
@@ -44,6 +46,7 @@ internal static class CommandLine
             : w < 320 || h < 240 || w > 16384 || h > 16384 ? "the window must be between 320×240 and 16384×16384 pixels"
             : after < 0 || !float.IsFinite(after) ? "--screenshot-after must be zero or more seconds"
             : frameCount is <= 0 ? "--frames must be a positive number"
+            : result.GetValue(servicesUrl) is { } url && ServiceConfigurationFile.ServerAddressProblem(url) is { } problem ? "--services-url " + problem
             : null;
         if (bad != null)
         {
@@ -70,6 +73,7 @@ internal static class CommandLine
             ScreenshotAfter = after,
             Frames = frameCount,
             Offline = result.GetValue(offline),
+            ServicesUrl = result.GetValue(servicesUrl),
             Autopilot = result.GetValue(autopilot),
         };
     }

@@ -39,6 +39,9 @@ public sealed class WindowHost : IDisposable
     public Engine Engine { get; }
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Frames drawn without clearing the window first, their own pictures covering all of it.</summary>
+    public int FramesDrawnWithoutClear => _renderer.ClearsSkipped;
+
     /// <summary>Real seconds of play so far.</summary>
     public double SecondsPlayed { get; private set; }
 
@@ -151,6 +154,9 @@ public sealed class WindowHost : IDisposable
         FramesDrawn++;
         return saved;
     }
+
+    /// <summary>Draws the present moment again without stepping (one moment under other settings); true when the screenshot was written.</summary>
+    public bool Redraw(string? screenshotPath = null) => _renderer.Draw(Engine.Rendering, screenshotPath);
 
     public void Dispose()
     {

@@ -13,5 +13,8 @@ public sealed record GameOptions
     public float ScreenshotAfter { get; init; } = 3f;
     public int? Frames { get; init; }
     public bool Offline { get; init; }
+
+    /// <summary>The shared game-services server, in place of the one the configuration names (if any).</summary>
+    public string? ServicesUrl { get; init; }
     public bool Autopilot { get; init; }
 }

@@ -23,6 +23,8 @@ public static class HostCore
     {
         Engine.Current = engine;
         engine.Application.Offline = options.Offline;
+        if (!string.IsNullOrEmpty(options.ServicesUrl))
+            engine.ServiceConfiguration = engine.ServiceConfiguration with { ServerAddress = options.ServicesUrl };
         game.Configure(engine, options);
         engine.LoadSceneNow(options.Scene ?? game.StartScene);
     }

@@ -75,10 +75,10 @@ public sealed class Engine
     /// <summary>The identifiers and addresses the services are made with, when they are first asked for.</summary>
     public ServiceConfiguration ServiceConfiguration { get; set; } = ServiceConfiguration.Defaults;
 
-    /// <summary>Game services, analytics and advertising: the local ones, made on first use, unless the host or a test sets others.</summary>
+    /// <summary>Game services, analytics and advertising, made on first use from the configuration, unless the host or a test sets others.</summary>
     public ServiceHub Services
     {
-        get => _services ??= ServiceHub.CreateLocal(this, ServiceConfiguration);
+        get => _services ??= ServiceHub.Create(this, ServiceConfiguration);
         set => _services = value;
     }
 
