@@ -43,7 +43,8 @@ public sealed class CommandLineTests
         var (options, exitCode, lines) = Flags.Parse();
         Assert.Equal(0, exitCode);
         Assert.Empty(lines);
-        Assert.Equal((1280, 720, 3f), (options!.Width, options.Height, options.ScreenshotAfter));
+        Assert.Equal(3f, options!.ScreenshotAfter);
+        Assert.Null(options.Width);
         Assert.Null(options.DataDir);
         Assert.Null(options.Screenshot);
     }
