@@ -30,6 +30,7 @@ public sealed class InputState
     private int _previousCount;
     private float _horizontal;
     private float _stick;
+    private bool _mouseKnown;
 
     public InputState(IInputSource source) => Source = source;
 
@@ -159,7 +160,9 @@ public sealed class InputState
         var clicked = Source.MouseWasPressed;
         // A click since the last frame holds for this frame even when the button is already up again.
         var mouseHeld = Source.MouseHeld || clicked;
-        var delta = prevMouse.HasValue ? mouse - prevMouse.Value.Position : Vector2.Zero;
+        // A window learns where the resting cursor is some frames after it opens: that first place is not a move.
+        var delta = prevMouse.HasValue && _mouseKnown ? mouse - prevMouse.Value.Position : Vector2.Zero;
+        _mouseKnown |= mouse != Vector2.Zero;
         _pointers[n++] = new Pointer
         {
             Id = 0,

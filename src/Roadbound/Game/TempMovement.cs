@@ -6,7 +6,7 @@ namespace Roadbound.Game;
 
 /// <summary>
 /// The player's driving input: always full throttle, steering from the on-screen buttons and
-/// the horizontal axis, reverse with both buttons or the S / down-arrow key.
+/// the horizontal axis, reverse with both buttons or the S / down-arrow key (or the pad's, <see cref="DriveInput"/>).
 /// </summary>
 public sealed class TempMovement : Behaviour
 {
@@ -46,7 +46,7 @@ public sealed class TempMovement : Behaviour
         else
         {
             horizontalMovement = 0f;
-            reverseMovement = Input.GetKey(Key.S) || Input.GetKey(Key.Down) ? Reverse : 0f;
+            reverseMovement = DriveInput.ReverseHeld() ? Reverse : 0f;
         }
     }
 }

@@ -36,7 +36,7 @@ internal static class GameSceneHud
         manager.currencyCounter = coins;
 
         var pause = UiButton.Create("PauseButton", canvas, UiRect.At(UiRect.TopRight, -Margin, -Margin, 150f, 150f),
-            Art.Button, ui.ButtonSecondary, GameScene.Clicked(manager.PauseInteraction));
+            Art.Button, ui.ButtonSecondary, GameScene.Clicked(manager.PauseInteraction), focusable: false);
         UiButton.AddIcon(pause, Art.Icon("pause"), 92f, 0f, 6f);
         manager.pauseButton = pause.GameObject;
 
@@ -62,7 +62,7 @@ internal static class GameSceneHud
         Action press, Action release)
     {
         var button = UiButton.Create(name, canvas, UiRect.At(corner, x, Margin, SteerButtonSize, SteerButtonSize), Art.Button,
-            Color.White.WithAlpha(0.32f));
+            Color.White.WithAlpha(0.32f), focusable: false);
         button.Pressed += press;
         button.Released += release;
         UiButton.AddIcon(button, Art.Icon(icon), SteerButtonSize * 0.55f, 0f, 8f).Color = Color.White.WithAlpha(0.9f);
