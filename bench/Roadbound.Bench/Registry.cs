@@ -8,7 +8,7 @@ internal static class Registry
         BenchRunner.Add("render", "500 sprites, 200 particles, 50 labels and grading in a 1280×720 window", Render.RenderBench.Run);
         BenchRunner.Add("play", "10 simulated minutes of autopilot play in each world (or: play Forest), headless", Play.PlayBench.Run);
         BenchRunner.Add("soak", "60 simulated minutes of autopilot play with enemies in each world, headless", Soak.SoakBench.Run);
-        BenchRunner.Add("play-window", "autopilot play in a 1280×720 window at the start and after 5 minutes (or: play-window Islands)", Play.PlayWindowBench.Run);
+        BenchRunner.Add("peer", "the game's window frames by day and at night against a plain raylib scene and its floor, in one 1280×720 window (or: peer Islands)", Peer.PeerBench.Run);
         BenchRunner.Add("startup", "process start to the first splash and menu frames (build src/Roadbound.Desktop first)", Startup.StartupBench.Run);
         BenchRunner.Add("physics", "200 moving bodies and 300 static trigger areas, headless", Physics.PhysicsBench.Run);
     }

@@ -7,27 +7,34 @@ using Color = Roadbound.Platform.Rendering.Color;
 namespace Roadbound.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws a frame: the world from the main camera into a render texture, that texture onto the
-/// window through the colour grading, then the interface on top, ungraded.
+/// Draws a frame straight onto the window: the world from the main camera, graded by the sprite
+/// shader when the active volume asks for it, then the interface on top, ungraded. The window is
+/// cleared only where the frame leaves some of it uncovered.
 /// </summary>
 internal sealed unsafe class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly GlStencil _stencil = GlStencil.Load();
     private readonly Shader _maskShader = LoadFragmentShader(Shaders.MaskShape);
-    private readonly GradingPass _grading = new();
+    private readonly SpriteGrading _grading = new();
     private readonly DrawList _world = new();
     private readonly DrawList _interface = new();
     private readonly QuadBatcher _batcher;
-    private RenderTexture2D _target;
+    private readonly ScreenCover _cover;
 
-    public FrameRenderer() => _batcher = new QuadBatcher(_textures, _stencil, _maskShader);
+    public FrameRenderer()
+    {
+        _batcher = new QuadBatcher(_textures, _stencil, _maskShader);
+        _cover = new ScreenCover(_textures);
+    }
+
+    /// <summary>Frames so far that were drawn without clearing the window first.</summary>
+    public int ClearsSkipped { get; private set; }
 
     /// <summary>Draws and shows one frame; with a path, first writes the finished picture there.</summary>
     public bool Draw(RenderWorld world, string? screenshotPath)
     {
         int width = world.ScreenWidth, height = world.ScreenHeight;
-        Resize(width, height);
         var camera = world.MainCamera;
         _world.Clear();
         if (camera != null) world.PaintWorld(camera, _world);
@@ -35,26 +42,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
         world.PaintInterface(_interface);
 
         var grading = camera != null ? PostProcessVolume.Active?.ColorGrading : null;
+        var graded = _grading.Applies(grading);
         Raylib_cs.Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
-        if (_grading.Applies(grading))
-        {
-            Raylib_cs.Raylib.BeginTextureMode(_target);
-            Raylib_cs.Raylib.ClearBackground(ToRaylib(camera?.BackgroundColor ?? Color.Black));
-            _batcher.Draw(_world);
-            Raylib_cs.Raylib.EndTextureMode();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-            _grading.Draw(_target, grading);
-        }
-        else
-        {
-            // Ungraded, the world goes straight onto the window: a full-screen copy saved, which
-            // software rendering feels.
-            Raylib_cs.Raylib.ClearBackground(ToRaylib(camera?.BackgroundColor ?? Color.Black));
-            _batcher.Draw(_world);
-        }
-        Rlgl.DrawRenderBatchActive();
-        _stencil.Clear();
+        _stencil.BeginFrame();
+        if (_cover.Covers(_world, _interface, width, height)) ClearsSkipped++;
+        else Raylib_cs.Raylib.ClearBackground(ToRaylib(SpriteGrading.Grade(camera?.BackgroundColor ?? Color.Black, graded ? grading : null)));
+        if (graded) _grading.Set(grading!);
+        _batcher.Draw(_world, graded ? _grading.Shader : null);
         _batcher.Draw(_interface);
         var saved = false;
         if (screenshotPath != null)
@@ -72,16 +67,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _textures.Dispose();
         _grading.Dispose();
         Raylib_cs.Raylib.UnloadShader(_maskShader);
-        if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
-    }
-
-    // The world is drawn at the window's size, so a resize needs a new texture.
-    private void Resize(int width, int height)
-    {
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
-        if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
-        _target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-        Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -24,6 +24,7 @@ internal sealed unsafe class GlStencil
     private readonly delegate* unmanaged<uint, void> _stencilMask;
     private readonly delegate* unmanaged<uint, int, uint, void> _stencilFunc;
     private readonly delegate* unmanaged<uint, uint, uint, void> _stencilOp;
+    private bool _dirty = true;
 
     private GlStencil(Func<string, nint> resolve)
     {
@@ -56,13 +57,11 @@ internal sealed unsafe class GlStencil
         return stencil;
     }
 
-    public void Clear()
-    {
-        if (!Available) return;
-        _stencilMask(0xFF);
-        _clearStencil(0);
-        _clear(StencilBufferBit);
-    }
+    /// <summary>
+    /// A new frame: the stencil is cleared before its first mask, so frames that draw none skip
+    /// a full-screen clear.
+    /// </summary>
+    public void BeginFrame() => _dirty = true;
 
     public void Apply(StencilState state)
     {
@@ -71,6 +70,13 @@ internal sealed unsafe class GlStencil
         {
             _disable(StencilTest);
             return;
+        }
+        if (_dirty)
+        {
+            _stencilMask(0xFF);
+            _clearStencil(0);
+            _clear(StencilBufferBit);
+            _dirty = false;
         }
         _enable(StencilTest);
         _stencilMask(0xFF);

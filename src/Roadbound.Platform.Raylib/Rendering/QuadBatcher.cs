@@ -9,10 +9,20 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shader maskShader)
 {
-    public void Draw(DrawList list)
+    private Shader? _shader;
+    private bool _shaded;
+
+    /// <summary>
+    /// Draws the list; with a shader, every quad but a mask's shape goes through it, except quads
+    /// tinted black, which no shader of ours changes (night's darkness is one, the width of the window).
+    /// </summary>
+    public void Draw(DrawList list, Shader? shader = null)
     {
         var white = Rlgl.GetTextureIdDefault();
         var state = StencilState.None;
+        _shader = shader;
+        _shaded = shader != null;
+        if (shader is { } s) Raylib_cs.Raylib.BeginShaderMode(s);
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var i = 0; i < list.Count; i++)
         {
@@ -22,12 +32,33 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
                 state = q.Stencil;
                 Apply(state);
             }
-            var texture = q.Texture == null ? white : textures.IdOf(q.Texture);
+            if (shader is { } through && state.Operation == StencilOperation.Keep)
+            {
+                var shaded = q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f;
+                if (shaded != _shaded)
+                {
+                    _shaded = shaded;
+                    if (shaded) Raylib_cs.Raylib.BeginShaderMode(through);
+                    else Raylib_cs.Raylib.EndShaderMode();
+                }
+            }
+            var texture = q.Texture == null ? white : textures.IdOf(q.Texture, DrawnMuchSmaller(ref q));
             // A picture the GPU refused stays blank.
             if (texture != 0) Emit(ref q, texture);
         }
         if (state != StencilState.None) Apply(StencilState.None);
         Raylib_cs.Raylib.EndBlendMode();
+        if (shader != null) Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    // Shown at under half its texels along either side, a picture shimmers without mipmaps.
+    private static bool DrawnMuchSmaller(ref DrawQuad q)
+    {
+        var image = q.Texture!;
+        var texelsX = (q.Uv.Z - q.Uv.X) * image.Width;
+        var texelsY = (q.Uv.W - q.Uv.Y) * image.Height;
+        return 4f * (q.TopRight - q.TopLeft).LengthSquared() < texelsX * texelsX
+            || 4f * (q.BottomLeft - q.TopLeft).LengthSquared() < texelsY * texelsY;
     }
 
     private static void Emit(ref DrawQuad q, uint texture)
@@ -55,8 +86,9 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         Rlgl.DrawRenderBatchActive();
         stencil.Apply(state);
         Rlgl.ColorMask(state.WritesColor, state.WritesColor, state.WritesColor, state.WritesColor);
-        if (state.Operation == StencilOperation.Keep) Raylib_cs.Raylib.EndShaderMode();
-        else Raylib_cs.Raylib.BeginShaderMode(maskShader);
+        if (state.Operation != StencilOperation.Keep) Raylib_cs.Raylib.BeginShaderMode(maskShader);
+        else if (_shader is { } shader && _shaded) Raylib_cs.Raylib.BeginShaderMode(shader);
+        else Raylib_cs.Raylib.EndShaderMode();
     }
 
     private static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);

@@ -7,7 +7,8 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the game's pictures, made the first time one is drawn and again whenever its
 /// <see cref="PixelImage.Version"/> changes. Colours go up premultiplied by alpha (clean edges when
-/// filtered and mipmapped); pictures not drawn for a while are let go.
+/// filtered); pictures not drawn for a while are let go. A picture is sampled bilinearly from its
+/// one level until it is drawn at under half its size, when it gets mipmaps (and keeps them).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -23,13 +24,32 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public int LastUsed;
+        public bool Opaque;
+        public bool Mipmapped;
     }
 
-    public uint IdOf(PixelImage image)
+    /// <summary>The texture of a picture, uploaded or refreshed as needed; mipmapped once drawn much smaller.</summary>
+    public uint IdOf(PixelImage image, bool drawnMuchSmaller = false)
+    {
+        var entry = EntryOf(image);
+        if (drawnMuchSmaller && !entry.Mipmapped && image.Mipmapped && entry.Texture.Id != 0)
+        {
+            entry.Mipmapped = true;
+            Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+            Raylib_cs.Raylib.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
+        }
+        return entry.Texture.Id;
+    }
+
+    /// <summary>Whether every pixel of the picture is fully opaque (it is uploaded now if it was not).</summary>
+    public bool IsOpaque(PixelImage image) => EntryOf(image).Opaque;
+
+    private Entry EntryOf(PixelImage image)
     {
         if (!_entries.TryGetValue(image, out var entry))
         {
-            entry = new Entry { Texture = Upload(image), Version = image.Version };
+            entry = new Entry { Version = image.Version };
+            entry.Texture = Upload(image, out entry.Opaque);
             _entries.Add(image, entry);
         }
         else if (entry.Version != image.Version)
@@ -37,7 +57,7 @@ internal sealed unsafe class TextureCache : IDisposable
             Refresh(entry, image);
         }
         entry.LastUsed = _frame;
-        return entry.Texture.Id;
+        return entry;
     }
 
     public void EndFrame()
@@ -64,17 +84,18 @@ internal sealed unsafe class TextureCache : IDisposable
         if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0)
         {
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-            entry.Texture = Upload(image);
+            entry.Texture = Upload(image, out entry.Opaque);
+            entry.Mipmapped = false;
             return;
         }
-        Premultiply(image);
+        entry.Opaque = Premultiply(image);
         fixed (byte* pixels = _scratch) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
-        if (image.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+        if (entry.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
     }
 
-    private Texture2D Upload(PixelImage image)
+    private Texture2D Upload(PixelImage image, out bool opaque)
     {
-        Premultiply(image);
+        opaque = Premultiply(image);
         Texture2D texture;
         fixed (byte* pixels = _scratch)
         {
@@ -87,31 +108,27 @@ internal sealed unsafe class TextureCache : IDisposable
             _failureLogged = true;
             return texture;
         }
-        if (image.Mipmapped)
-        {
-            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
-    private void Premultiply(PixelImage image)
+    /// <summary>Fills the scratch buffer; true when no pixel lets anything through.</summary>
+    private bool Premultiply(PixelImage image)
     {
         var src = image.Pixels;
         if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
         var dst = _scratch;
+        var opaque = true;
         for (var i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
+            opaque &= a == 255;
             dst[i] = (byte)((src[i] * a + 127) / 255);
             dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
             dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
             dst[i + 3] = (byte)a;
         }
+        return opaque;
     }
 }

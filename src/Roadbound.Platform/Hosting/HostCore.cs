@@ -15,6 +15,7 @@ public static class HostCore
         engine.Application.DataPath = devices.DataPath;
         engine.Application.IsHeadless = devices.IsHeadless;
         engine.ServiceConfiguration = devices.Services;
+        engine.Desktop = devices.Desktop;
         return engine;
     }
 
@@ -23,6 +24,8 @@ public static class HostCore
     {
         Engine.Current = engine;
         engine.Application.Offline = options.Offline;
+        if (!string.IsNullOrEmpty(options.ServicesUrl))
+            engine.ServiceConfiguration = engine.ServiceConfiguration with { ServerAddress = options.ServicesUrl };
         game.Configure(engine, options);
         engine.LoadSceneNow(options.Scene ?? game.StartScene);
     }

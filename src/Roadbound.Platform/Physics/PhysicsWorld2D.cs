@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld2D
     {
         Engine = engine;
         _world.ContactManager.PreSolve = KeepTriggersFromPushing;
+        _world.ContactManager.ContactFilter = MayMeet;
         _pointTest = TestPoint;
         _boxCollect = Collect;
     }
@@ -130,6 +131,22 @@ public sealed partial class PhysicsWorld2D
     {
         // Triggers are solid shapes to the engine (so that overlap tests stay allocation-free); only the response is switched off.
         if (((Collider2D)contact.FixtureA.Tag).IsTrigger || ((Collider2D)contact.FixtureB.Tag).IsTrigger) contact.Enabled = false;
+    }
+
+    /// <summary>A body never meets the bodies riding on it: a vehicle does not touch its own sensors.</summary>
+    private static bool MayMeet(Fixture a, Fixture b)
+    {
+        var bodyA = ((Collider2D)a.Tag).Attached;
+        var bodyB = ((Collider2D)b.Tag).Attached;
+        if (bodyA == null || bodyB == null) return true;
+        return !RidesOn(bodyA.Transform, bodyB.Transform) && !RidesOn(bodyB.Transform, bodyA.Transform);
+    }
+
+    private static bool RidesOn(Transform rider, Transform carrier)
+    {
+        for (var t = rider.Parent; t != null; t = t.Parent)
+            if (t == carrier) return true;
+        return false;
     }
 
     private void Sync(Collider2D collider)

@@ -8,7 +8,9 @@ namespace Roadbound.Platform.Physics;
 /// <summary>
 /// A 2D body: velocity in units per second, angular velocity in degrees per second, no gravity.
 /// Its object's transform follows the body after every physics step; moving the transform by
-/// hand moves the body before the next one.
+/// hand moves the body before the next one. A kinematic body that neither moves nor turns by
+/// itself follows its transform instead, so a sensor with a body of its own rides along under a
+/// moving parent.
 /// </summary>
 public sealed class Rigidbody2D : Behaviour, IWorldMember
 {
@@ -209,6 +211,8 @@ public sealed class Rigidbody2D : Behaviour, IWorldMember
     internal void FinishStep()
     {
         var body = Body!;
+        // Moved by nothing but its carrier: the transform holds where it is, the body catches up before the next step.
+        if (_bodyType == RigidbodyType2D.Kinematic && !_rotationMovePending && body.LinearVelocity == default && body.AngularVelocity == 0f) return;
         if (_rotationMovePending)
         {
             // The engine caps a step's turn at a quarter circle; the move promises the whole angle.

@@ -7,6 +7,16 @@ namespace Roadbound.Platform.Physics;
 /// Which collider pairs with a trigger among them touch, step by step, and the enter, stay and
 /// exit reports that follow. Reports are queued while the world changes and delivered after it.
 /// </summary>
+/// <remarks>
+/// Who hears a contact: the behaviours of the collider's own object and, when the collider rides
+/// on a body further up (the body is the nearest one on its object or above it), those of the
+/// body's object too — the body speaks for every shape it carries. Each behaviour hears each
+/// contact (one pair of colliders) once. A detector child that must not speak for the body it
+/// rides on (a vehicle's spray sensor) gets a kinematic body of its own: its contacts then reach
+/// only its own object, it follows its carrier, and the carrier never touches it (see
+/// <see cref="PhysicsWorld2D"/>). Without that, the carrier hears the detector's contacts as its
+/// own and every surface it drives onto would reach it twice.
+/// </remarks>
 internal sealed class TriggerContacts
 {
     private readonly Dictionary<PairKey, int> _index = new();

@@ -31,7 +31,11 @@ public sealed class JsonDataFile
     }
 
     public string FilePath { get; }
+
     public string What { get; }
+
+    /// <summary>Written readable by the user only (a file that holds a secret).</summary>
+    public bool OwnerOnly { get; init; }
 
     /// <summary>True once a file that could not be read was found: this launch never writes over it.</summary>
     public bool LeftAlone => _leftAlone;
@@ -49,7 +53,9 @@ public sealed class JsonDataFile
         {
             var folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var create = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (OwnerOnly && !OperatingSystem.IsWindows()) create.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temp, create))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                     write(writer);

@@ -24,6 +24,7 @@ public sealed class PixelImage
     public int Version { get; private set; }
 
     /// <summary>
+    /// True lets the window give the picture mipmaps once it is drawn at under half its size.
     /// False for a picture that is always drawn near its own size (a font atlas baked for the size
     /// on screen): it is sampled bilinear, without mipmaps, which would only blur it and cost memory.
     /// </summary>

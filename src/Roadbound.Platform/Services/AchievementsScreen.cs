@@ -13,12 +13,13 @@ internal static class AchievementsScreen
     private const float Width = 1040f;
 
     /// <param name="achievements">Each achievement and the day it was unlocked, or null while locked.</param>
-    public static ServiceScreen Open(List<(ServiceEntry Entry, string? Unlocked)> achievements)
+    /// <param name="source">Whose services these are, for the subtitle.</param>
+    public static ServiceScreen Open(List<(ServiceEntry Entry, string? Unlocked)> achievements, string source = "Local game services")
     {
         var screen = ServiceScreen.Open("AchievementsScreen");
         var unlocked = achievements.Count(a => a.Unlocked != null);
         var card = ServiceCard.Build(screen, "Achievements",
-            string.Format(CultureInfo.InvariantCulture, "Local game services · {0} of {1} unlocked", unlocked, achievements.Count));
+            string.Format(CultureInfo.InvariantCulture, "{0} · {1} of {2} unlocked", source, unlocked, achievements.Count));
         for (var i = 0; i < achievements.Count; i++) Entry(card, achievements[i].Entry, achievements[i].Unlocked, FirstY - i * Pitch);
         if (achievements.Count == 0) ScreenKit.Text(ScreenKit.Box("Empty", card, ScreenKit.Centre, 0f, 0f, 900f, 60f), "No achievements yet", 40f,
             ScreenColours.Muted);

@@ -9,6 +9,12 @@ public interface IGameServicesClient
     /// <summary>Whether the client writes what it does to the log (never the authorisation code).</summary>
     bool DebugLogEnabled { get; set; }
 
+    /// <summary>
+    /// True once the services stopped answering after a sign-in (a server gone away), until a
+    /// sign-in works again. Local services never lose their connection.
+    /// </summary>
+    bool ConnectionLost => false;
+
     /// <summary>Makes this client the platform's active game-services provider.</summary>
     void Activate();
 

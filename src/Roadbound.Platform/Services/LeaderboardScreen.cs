@@ -5,7 +5,11 @@ using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Services;
 
-/// <summary>The built-in screen of every leaderboard: one tab per board, its ranked rows, the player's own row highlighted.</summary>
+/// <summary>
+/// The built-in screen of every leaderboard: one tab per board, its ranked rows with the player's
+/// own row highlighted, a line under them, and "Loading…" or why the board cannot be shown while
+/// its rows are on their way or do not come.
+/// </summary>
 internal sealed class LeaderboardScreen
 {
     private const float TabY = -195f;
@@ -13,23 +17,27 @@ internal sealed class LeaderboardScreen
     private const float RowPitch = 72f;
     private const float RowWidth = 1040f;
 
+    private readonly ServiceScreen _screen;
     private readonly List<ServiceEntry> _boards;
-    private readonly Func<ServiceEntry, List<LeaderboardRow>> _rows;
+    private readonly Action<ServiceEntry, Action<BoardView>> _load;
     private readonly Transform _card;
     private readonly List<Image> _tabs = new();
     private SceneObject? _list;
+    private int _selected = -1;
 
-    private LeaderboardScreen(ServiceScreen screen, List<ServiceEntry> boards, Func<ServiceEntry, List<LeaderboardRow>> rows)
+    private LeaderboardScreen(ServiceScreen screen, string subtitle, List<ServiceEntry> boards, Action<ServiceEntry, Action<BoardView>> load)
     {
+        _screen = screen;
         _boards = boards;
-        _rows = rows;
-        _card = ServiceCard.Build(screen, "Leaderboards", "Local game services · all-time best");
+        _load = load;
+        _card = ServiceCard.Build(screen, "Leaderboards", subtitle);
     }
 
-    public static ServiceScreen Open(List<ServiceEntry> boards, Func<ServiceEntry, List<LeaderboardRow>> rows)
+    /// <param name="load">Gives a board's view, at once or in a later frame.</param>
+    public static ServiceScreen Open(string subtitle, List<ServiceEntry> boards, Action<ServiceEntry, Action<BoardView>> load)
     {
         var screen = ServiceScreen.Open("LeaderboardScreen");
-        var view = new LeaderboardScreen(screen, boards, rows);
+        var view = new LeaderboardScreen(screen, subtitle, boards, load);
         view.BuildTabs();
         if (boards.Count > 0) view.Select(0);
         else ScreenKit.Text(ScreenKit.Box("Empty", view._card, ScreenKit.Centre, 0f, 0f, 900f, 60f), "No leaderboards yet", 40f, ScreenColours.Muted);
@@ -52,19 +60,52 @@ internal sealed class LeaderboardScreen
 
     private void Select(int index)
     {
+        _selected = index;
         for (var i = 0; i < _tabs.Count; i++)
         {
             _tabs[i].Color = i == index ? ScreenColours.TabSelected : ScreenColours.Tab;
             _tabs[i].GetComponentInChildren<TextLabel>()!.Color = i == index ? Color.White : ScreenColours.Ink;
         }
+        Message("Loading…");
+        _load(_boards[index], view =>
+        {
+            // A late answer for a board no longer shown, or a closed screen, changes nothing.
+            if (_selected == index && _screen.IsOpen) Show(view);
+        });
+    }
+
+    private SceneObject NewList()
+    {
         if (_list != null) SceneObject.Destroy(_list);
         _list = ScreenKit.Fill("Rows", _card);
-        var rows = _rows(_boards[index]);
-        for (var i = 0; i < rows.Count; i++) BuildRow(_list.Transform, rows[i], FirstRowY - i * RowPitch);
+        return _list;
+    }
+
+    private void Message(string text) =>
+        ScreenKit.Text(ScreenKit.Box("Message", NewList().Transform, ScreenKit.Centre, 0f, -60f, 900f, 60f), text, 40f, ScreenColours.Muted);
+
+    private void Show(BoardView view)
+    {
+        if (view.Problem != null)
+        {
+            Message(view.Problem);
+            return;
+        }
+        var list = NewList().Transform;
+        var rows = view.Rows;
+        for (var i = 0; i < rows.Count; i++) BuildRow(list, rows[i], FirstRowY - i * RowPitch);
+        if (view.Note.Length > 0)
+            ScreenKit.Text(ScreenKit.Box("Note", list, ScreenKit.Top, 0f, FirstRowY - rows.Count * RowPitch + 20f, RowWidth, 44f), view.Note, 28f,
+                ScreenColours.Muted, bold: false);
     }
 
     private static void BuildRow(Transform parent, LeaderboardRow row, float y)
     {
+        if (row.IsGap)
+        {
+            ScreenKit.Text(ScreenKit.Box("Gap", parent, ScreenKit.Top, 0f, y + 33f, RowWidth, 64f), "· · ·", 32f, ScreenColours.Muted);
+            return;
+        }
         var line = ScreenKit.Box(row.IsPlayer ? "PlayerRow" : "Row", parent, ScreenKit.Top, 0f, y + 33f, RowWidth, 64f);
         ScreenKit.Picture(line, ScreenArt.Rounded, row.IsPlayer ? ScreenColours.PlayerRow : ScreenColours.Row);
         var badge = ScreenKit.Box("Rank", line.Transform, ScreenKit.Left, 14f, 0f, 52f, 52f);
@@ -75,10 +116,11 @@ internal sealed class LeaderboardScreen
             3 => ScreenColours.Bronze,
             _ => Color.White,
         });
-        ScreenKit.Text(ScreenKit.Fill("Number", badge.Transform), row.Rank > 0 ? row.Rank.ToString(CultureInfo.InvariantCulture) : "-", 28f,
-            ScreenColours.Ink);
-        ScreenKit.Text(ScreenKit.Box("Name", line.Transform, ScreenKit.Left, 90f, 0f, 640f, 50f), row.IsPlayer ? row.Name + " (you)" : row.Name,
-            32f, ScreenColours.Ink, TextAlignment.Left, bold: row.IsPlayer);
+        ScreenKit.Text(ScreenKit.Fill("Number", badge.Transform), row.Rank > 0 ? row.Rank.ToString(CultureInfo.InvariantCulture) : "-",
+            row.Rank >= 1000 ? 20f : 28f, ScreenColours.Ink);
+        var name = row.IsPlayer ? row.Name + " (you)" : row.IsPaceSetter ? row.Name + " <size=70%>· local pace-setter" : row.Name;
+        ScreenKit.Text(ScreenKit.Box("Name", line.Transform, ScreenKit.Left, 90f, 0f, 640f, 50f), name, 32f,
+            row.IsPaceSetter ? ScreenColours.Muted : ScreenColours.Ink, TextAlignment.Left, bold: row.IsPlayer);
         var score = row.Score is { } s ? LeaderboardScoreData.Format(s) : "no score yet";
         ScreenKit.Text(ScreenKit.Box("Score", line.Transform, ScreenKit.Right, -24f, 0f, 300f, 50f), score, 32f, ScreenColours.Ink,
             TextAlignment.Right);

@@ -19,9 +19,7 @@ public sealed class LocalGameServices : IGameServicesClient
     private readonly LocalPlayer _player;
     private readonly RecordFile<long> _bestScores;
     private readonly RecordFile<string> _unlocked;
-    private int _signInsInFlight;
-    private Action? _screenAfterSignIn;
-    private ServiceScreen? _screen;
+    private readonly ScreensAfterSignIn _screens = new();
 
     /// <param name="folder">Where the profile, boards and achievements are kept; null keeps them in memory.</param>
     public LocalGameServices(ApplicationState application, CompletionQueue completions, ServiceConfiguration configuration, string? folder)
@@ -38,24 +36,23 @@ public sealed class LocalGameServices : IGameServicesClient
     public bool IsSignedIn { get; private set; }
 
     /// <summary>The built-in screen on show, if any.</summary>
-    public ServiceScreen? OpenScreen => _screen is { IsOpen: true } ? _screen : null;
+    public ServiceScreen? OpenScreen => _screens.OpenScreen;
 
     /// <summary>The local services are the only provider there is: becoming the active one is a line in the debug log.</summary>
     public void Activate() => Debug("the local game services are the active provider.");
 
     public void Authenticate(Action<SignInStatus> completed)
     {
-        _signInsInFlight++;
+        _screens.SignInStarted();
         Debug("signing in.");
         _completions.Post(() =>
         {
-            _signInsInFlight--;
             var status = _application.Offline ? SignInStatus.NetworkError : SignInStatus.Success;
             IsSignedIn = status == SignInStatus.Success;
             if (IsSignedIn) _player.EnsureCreated();
             Debug(IsSignedIn ? $"signed in as {_player.DisplayName}." : "sign-in failed: the game runs offline.");
             completed(status);
-            ShowScreenWaitingForSignIn();
+            _screens.SignInFinished(IsSignedIn);
         });
     }
 
@@ -106,45 +103,17 @@ public sealed class LocalGameServices : IGameServicesClient
             if (IsSignedIn && !_unlocked.TryGet(achievementId, out _))
             {
                 _unlocked.Set(achievementId, DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
-                Log.Info($"Achievement unlocked: {TitleOf(_configuration.Achievements, achievementId)}");
+                Log.Info($"Achievement unlocked: {_configuration.TitleOf(achievementId)}");
             }
             completed(IsSignedIn);
         });
     }
 
-    public void ShowLeaderboardUI() => ShowWhenSignedIn("leaderboards", () => Replace(LeaderboardScreen.Open(Boards(), BoardRows)));
+    public void ShowLeaderboardUI() =>
+        _screens.ShowWhenSignedIn(IsSignedIn, "leaderboards", () => _screens.Replace(LeaderboardScreen.Open("Local game services · all-time best", Boards(),
+            (board, show) => show(new BoardView(BoardRows(board))))));
 
-    public void ShowAchievementsUI() => ShowWhenSignedIn("achievements", () => Replace(AchievementsScreen.Open(Achievements())));
-
-    /// <summary>Shows a screen now when signed in, after a sign-in still under way succeeds, and not at all otherwise.</summary>
-    private void ShowWhenSignedIn(string what, Action show)
-    {
-        if (IsSignedIn)
-        {
-            show();
-            return;
-        }
-        if (_signInsInFlight > 0)
-        {
-            _screenAfterSignIn = show;
-            return;
-        }
-        Log.Info($"The {what} screen needs a signed-in player.");
-    }
-
-    private void ShowScreenWaitingForSignIn()
-    {
-        if (_signInsInFlight > 0 || _screenAfterSignIn == null) return;
-        var show = _screenAfterSignIn;
-        _screenAfterSignIn = null;
-        if (IsSignedIn) show();
-    }
-
-    private void Replace(ServiceScreen screen)
-    {
-        _screen?.Close();
-        _screen = screen;
-    }
+    public void ShowAchievementsUI() => _screens.ShowWhenSignedIn(IsSignedIn, "achievements", () => _screens.Replace(AchievementsScreen.Open(Achievements())));
 
     /// <summary>The configured boards, then any other board the player has a score on.</summary>
     private List<ServiceEntry> Boards() => WithOthers(_configuration.Leaderboards, _bestScores.Records.Keys);
@@ -166,13 +135,6 @@ public sealed class LocalGameServices : IGameServicesClient
         foreach (var id in seen)
             if (!result.Exists(e => e.Id == id)) result.Add(new ServiceEntry(id, id, id));
         return result;
-    }
-
-    private static string TitleOf(IReadOnlyList<ServiceEntry> entries, string id)
-    {
-        for (var i = 0; i < entries.Count; i++)
-            if (entries[i].Id == id) return entries[i].Title;
-        return id;
     }
 
     private void Debug(string message)

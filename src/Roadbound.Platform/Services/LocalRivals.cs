@@ -23,7 +23,7 @@ internal static class LocalRivals
         var scale = 0.8f + (seed % 41) / 100f;
         var first = (int)(seed / 41 % (uint)Names.Length);
         for (var i = 0; i < Scores.Length; i++)
-            rows.Add(new LeaderboardRow(0, Names[(first + i) % Names.Length], (long)MathF.Round(Scores[i] * scale), false));
+            rows.Add(new LeaderboardRow(0, Names[(first + i) % Names.Length], (long)MathF.Round(Scores[i] * scale), false, IsPaceSetter: true));
     }
 
     /// <summary>FNV-1a: the same on every run, unlike string hash codes.</summary>

@@ -17,11 +17,12 @@ internal sealed class RecordFile<T> where T : notnull
     private readonly JsonDataFile? _file;
     private readonly Action<Utf8JsonWriter, T> _write;
 
-    public RecordFile(string? folder, string fileName, string what, RecordReader<T> read, Action<Utf8JsonWriter, T> write)
+    /// <param name="ownerOnly">Whether the file is readable by the user only (it holds a secret).</param>
+    public RecordFile(string? folder, string fileName, string what, RecordReader<T> read, Action<Utf8JsonWriter, T> write, bool ownerOnly = false)
     {
         _write = write;
         if (folder == null) return;
-        _file = new JsonDataFile(Path.Combine(folder, fileName), what);
+        _file = new JsonDataFile(Path.Combine(folder, fileName), what) { OwnerOnly = ownerOnly };
         var loaded = _file.Load(bytes => Parse(bytes, read));
         if (loaded != null)
             foreach (var pair in loaded) _records[pair.Key] = pair.Value;

@@ -17,6 +17,12 @@ public sealed record ServiceConfiguration
     public string RewardedAdKeyword { get; init; } = "";
     public string PrivacyPolicyAddress { get; init; } = "";
 
+    /// <summary>The shared game-services server; empty keeps the local services.</summary>
+    public string ServerAddress { get; init; } = "";
+
+    /// <summary>How long a call to the server may take before it fails.</summary>
+    public float RequestTimeoutSeconds { get; init; } = 5f;
+
     /// <summary>How long the house advertisement runs before it rewards.</summary>
     public float HouseAdSeconds { get; init; } = 5f;
 
@@ -31,5 +37,15 @@ public sealed record ServiceConfiguration
         for (var i = 0; i < Achievements.Count; i++)
             if (Achievements[i].Name == name) return Achievements[i].Id;
         return name;
+    }
+
+    /// <summary>What the screens call an achievement or board by its issued identifier; the identifier when none is configured.</summary>
+    public string TitleOf(string id)
+    {
+        for (var i = 0; i < Achievements.Count; i++)
+            if (Achievements[i].Id == id) return Achievements[i].Title;
+        for (var i = 0; i < Leaderboards.Count; i++)
+            if (Leaderboards[i].Id == id) return Leaderboards[i].Title;
+        return id;
     }
 }

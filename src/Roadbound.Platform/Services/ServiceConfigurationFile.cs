@@ -50,6 +50,10 @@ public static class ServiceConfigurationFile
         var address = Text(root, "privacyPolicyAddress", defaults.PrivacyPolicyAddress);
         if (address.Length > 0 && !IsWebAddress(address))
             throw new FormatException("privacyPolicyAddress must be an http or https address");
+        var server = Text(games, "serverAddress", defaults.ServerAddress);
+        if (server.Length > 0 && ServerAddressProblem(server) is { } problem) throw new FormatException("serverAddress " + problem);
+        var timeout = Number(games, "requestTimeoutSeconds", defaults.RequestTimeoutSeconds);
+        if (!(timeout > 0f && timeout <= 60f)) throw new FormatException("requestTimeoutSeconds must be more than 0 and at most 60");
         var seconds = Number(ads, "houseAdSeconds", defaults.HouseAdSeconds);
         if (!(seconds > 0f && seconds <= 60f)) throw new FormatException("houseAdSeconds must be more than 0 and at most 60");
         return new ServiceConfiguration
@@ -59,10 +63,25 @@ public static class ServiceConfigurationFile
             RewardedAdUnitId = Text(ads, "rewardedAdUnitId", defaults.RewardedAdUnitId),
             RewardedAdKeyword = Text(ads, "rewardedAdKeyword", defaults.RewardedAdKeyword),
             PrivacyPolicyAddress = address,
+            ServerAddress = server,
+            RequestTimeoutSeconds = timeout,
             HouseAdSeconds = seconds,
             HouseAdReward = new AdReward(Text(ads, "houseAdRewardType", defaults.HouseAdReward.Type),
                 Number(ads, "houseAdRewardAmount", (float)defaults.HouseAdReward.Amount)),
         };
+    }
+
+    /// <summary>
+    /// Why an address cannot be the game-services server, or null when it can: an absolute http or
+    /// https address, and https unless the server runs on this machine (the player's secret
+    /// travels with every sign-in).
+    /// </summary>
+    public static string? ServerAddressProblem(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return "must be an http or https address";
+        if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback) return "must be https unless the server runs on this machine";
+        return null;
     }
 
     private static bool IsWebAddress(string address) =>

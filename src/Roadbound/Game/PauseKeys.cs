@@ -4,8 +4,9 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>
-/// Escape, and Start or Back on a gamepad, work the pause button, and step back from the
-/// settings panel. A gamepad pulled out during play pauses the run, as console games do.
+/// The pause key (Escape unless the player chose another), and Start or Back on a gamepad,
+/// work the pause button; Escape also steps back from the settings panel and the pause panel.
+/// A gamepad pulled out during play pauses the run, as console games do.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -18,9 +19,14 @@ public sealed class PauseKeys : Behaviour
             manager.PauseInteraction();
             return;
         }
-        if (!DriveInput.PausePressed()) return;
+        var pause = Input.GetActionDown(PlayerAction.Pause) || DriveInput.PadPausePressed();
+        // Escape backs out of whatever is open, whichever key pauses.
+        var back = Input.GetKeyDown(Key.Escape);
         // From the settings panel the way back leads to the pause panel, as its back button does.
-        if (manager.settingsMenu.AcceptsInput) manager.TogglePauseAndSettings();
-        else if (manager.pauseButton.ActiveInHierarchy) manager.PauseInteraction();
+        if (manager.settingsMenu.AcceptsInput)
+        {
+            if (pause || back) manager.TogglePauseAndSettings();
+        }
+        else if (manager.pauseButton.ActiveInHierarchy && (pause || (back && manager.pauseMenu.AcceptsInput))) manager.PauseInteraction();
     }
 }

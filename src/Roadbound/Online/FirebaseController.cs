@@ -8,6 +8,12 @@ public sealed class FirebaseController : Behaviour
 {
     private static FirebaseController? s_instance;
 
+    /// <summary>The check and switch of the last <see cref="InitialConnection"/>; events wait while it runs.</summary>
+    private Task? collectionStart;
+
+    /// <summary>Events logged before collection was on: kept in order and sent once it is.</summary>
+    private readonly List<(string Name, AnalyticsParameter Parameter)> waiting = new();
+
     /// <summary>Set by the save store's start-up.</summary>
     public static FirebaseController? instance
     {
@@ -20,8 +26,8 @@ public sealed class FirebaseController : Behaviour
     {
         // The check may finish on another thread: its continuation touches nothing but the client.
         var analytics = ServiceClients.Analytics;
-        analytics.CheckAndFixDependenciesAsync().ContinueWith(_ => analytics.SetAnalyticsCollectionEnabled(true), CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        collectionStart = analytics.CheckAndFixDependenciesAsync().ContinueWith(_ => analytics.SetAnalyticsCollectionEnabled(true),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public void RegisterInitialLogin(bool result) =>
@@ -33,6 +39,22 @@ public sealed class FirebaseController : Behaviour
     public void RegisterNewHighscoreOnLeaderboardAttempt(bool result) =>
         Register(result ? "Send_Score_To_Leaderboard_S" : "Send_Score_To_Leaderboard_F", "Sent_Score", result);
 
-    private static void Register(string eventName, string parameterName, bool result) =>
-        ServiceClients.Analytics.LogEvent(eventName, new AnalyticsParameter(parameterName, result ? "Success" : "Failed"));
+    /// <summary>Sends what waited for collection, on the game loop, once the switch has been made.</summary>
+    protected override void Update()
+    {
+        if (waiting.Count == 0 || !CollectionStarted()) return;
+        for (var i = 0; i < waiting.Count; i++) ServiceClients.Analytics.LogEvent(waiting[i].Name, waiting[i].Parameter);
+        waiting.Clear();
+    }
+
+    private void Register(string eventName, string parameterName, bool result)
+    {
+        var parameter = new AnalyticsParameter(parameterName, result ? "Success" : "Failed");
+        // The sign-in that switches collection on reports itself at once, but the switch comes a
+        // frame or more later and the client drops what arrives before: the event waits for it.
+        if (!CollectionStarted() || waiting.Count > 0) waiting.Add((eventName, parameter));
+        else ServiceClients.Analytics.LogEvent(eventName, parameter);
+    }
+
+    private bool CollectionStarted() => collectionStart == null || collectionStart.IsCompleted;
 }

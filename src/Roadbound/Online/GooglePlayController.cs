@@ -47,6 +47,15 @@ public sealed class GooglePlayController : Behaviour
 
     private bool startUpAttempt;
 
+    /// <summary>A server that stops answering after a sign-in signs the player out, so the offline marks show.</summary>
+    protected override void Update()
+    {
+        if (!connectedToGooglePlay || !Client.ConnectionLost) return;
+        connectedToGooglePlay = false;
+        Error = AuthorizationError;
+        Log.Info("Lost the connection to the game services");
+    }
+
     public void InitialLoginAttempt()
     {
         Client.DebugLogEnabled = true;

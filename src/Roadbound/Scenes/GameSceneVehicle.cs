@@ -50,7 +50,7 @@ internal static class GameSceneVehicle
         return controller;
     }
 
-    /// <summary>One vehicle kind's look, inactive, with "Normal" and "Flash" states and the "Active" parameter.</summary>
+    /// <summary>One vehicle kind's look, inactive, with "Flash" and "Normal" states and the "Active" parameter.</summary>
     private static (SceneObject Graphic, Animator Flash) Graphic(MenuVehicle kind, Transform parent)
     {
         var graphic = new SceneObject(kind + "Graphic", parent);
@@ -64,10 +64,11 @@ internal static class GameSceneVehicle
         white.SortingOrder = VehicleSortingOrder + 1;
 
         var animator = graphic.AddComponent<Animator>();
-        animator.AddState(new AnimationState("Normal", 0f).Alpha(graphic, (0f, 1f)).Alpha(glow, (0f, 0f)));
+        // The look starts flashing: every run begins invulnerable ("Active" false) until the vehicle says otherwise.
         animator.AddState(new AnimationState("Flash", FlashPeriod, loop: true)
             .Alpha(graphic, (0f, 1f), (FlashPeriod * 0.5f, 0.45f), (FlashPeriod, 1f))
             .Alpha(glow, (0f, 0f), (FlashPeriod * 0.5f, 0.85f), (FlashPeriod, 0f)));
+        animator.AddState(new AnimationState("Normal", 0f).Alpha(graphic, (0f, 1f)).Alpha(glow, (0f, 0f)));
         // Invulnerability over: back to the plain look.
         animator.AddTransition("Flash", "Normal", "Active", true);
         graphic.SetActive(false);

@@ -218,6 +218,32 @@ public sealed class TriggerReportTests : IDisposable
     }
 
     [Fact]
+    public void A_sensor_with_a_kinematic_body_of_its_own_rides_along_keeps_its_contacts_and_never_touches_its_carrier()
+    {
+        var car = _scene.Car(new Vector2(-4f, 0f));
+        car.Velocity = new Vector2(10f, 0f);
+        var sensor = new SceneObject("sensor", car.Transform);
+        sensor.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+        sensor.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        sensor.AddComponent<BoxCollider2D>().IsTrigger = true;
+        var onSensor = sensor.AddComponent<ContactRecorder>();
+        var onCar = PhysicsScene.Listen<ContactRecorder>(car);
+        _scene.Area("Road", Vector2.Zero, new Vector2(2f, 2f));
+
+        _scene.Step(80);
+
+        // The car hears the road through its own shape alone: one enter, one exit, never the sensor.
+        Assert.Equal(1, onCar.Count("Enter"));
+        Assert.Equal(1, onCar.Count("Exit"));
+        Assert.DoesNotContain(onCar.Heard, h => h.Contains("sensor", StringComparison.Ordinal));
+        Assert.Equal(1, onSensor.Count("Enter"));
+        Assert.Equal(1, onSensor.Count("Exit"));
+        Assert.DoesNotContain(onSensor.Heard, h => h.Contains("car", StringComparison.Ordinal));
+        Assert.Equal(new Vector3(0f, 0.25f, 0f), sensor.Transform.LocalPosition);
+        Assert.True(car.Position.X > 10f);
+    }
+
+    [Fact]
     public void A_failing_listener_is_logged_and_the_others_still_hear()
     {
         var car = _scene.Car(Vector2.Zero);

@@ -23,6 +23,13 @@ public sealed class ServiceScreenTests
         Assert.Contains("400", texts);
         var rank = int.Parse(texts[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(rank, RowIndex(rows, player) + 1);
+        // The invented drivers say what they are, so no one takes them for players.
+        for (var i = 0; i < rows.Transform.ChildCount; i++)
+        {
+            var row = rows.Transform.GetChild(i).GameObject;
+            if (row != player) Assert.Contains(ServiceRig.Texts(row), t => t.EndsWith("· local pace-setter", StringComparison.Ordinal));
+        }
+        Assert.DoesNotContain(ServiceRig.Texts(player), t => t.Contains("pace-setter", StringComparison.Ordinal));
         Assert.Contains("Farmland", ServiceRig.Texts(screen));
         Assert.Contains("Forest", ServiceRig.Texts(screen));
     }

@@ -19,6 +19,19 @@ public sealed class VehicleDamageTests : IDisposable
     }
 
     [Fact]
+    public void The_vehicle_flashes_from_the_first_frame_of_a_run_until_its_invulnerability_runs_out()
+    {
+        var flash = _run.Vehicle.vehicleFlashAnimations[0];
+        Assert.Equal("Flash", flash.CurrentStateName());
+
+        var wait = _run.Vehicle.currentActiveVehicleProperty!.ReturnDamageWaitTimer();
+        _run.Host.StepSeconds(wait - 0.1f);
+        Assert.Equal("Flash", flash.CurrentStateName());
+        _run.Host.StepSeconds(0.2f);
+        Assert.Equal("Normal", flash.CurrentStateName());
+    }
+
+    [Fact]
     public void An_accepted_hit_costs_a_point_shows_it_and_starts_the_flash()
     {
         var popUps = PopUpUIHandler.instance!.parentObject.Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadbound.Game;
+using Roadbound.Game.Effects;
 using Roadbound.Platform.Physics;
 using Roadbound.Platform.Runtime;
 using Roadbound.Tests.Enemies;
@@ -60,6 +61,34 @@ public sealed class VehicleSurfaceTests : IDisposable
         MoveAway(water);
         _stage.Host.Step();
         Assert.False(_car.onWater);
+    }
+
+    [Fact]
+    public void With_its_effects_the_vehicle_still_hears_each_surface_once()
+    {
+        // The water spray's sensor sits on the vehicle; its contacts are its own, not the vehicle's.
+        _stage.Build(() => VehicleEffects.AddTo(_car));
+        _stage.Host.Step();
+        var properties = _car.currentActiveVehicleProperty!;
+
+        // No engine and no drag: one push of 120 is all that changes the speed.
+        _car.currentActiveVehicleProperty = null;
+        _car.rb.LinearDrag = 0f;
+        _car.rb.Velocity = new Vector2(0f, 15f);
+        var pad = Area("Speed");
+        _stage.Host.Step();
+        Assert.Equal(new Vector2(0f, 135f), _car.rb.Velocity);
+
+        // No invulnerability: every call of TakeDamage costs a point.
+        properties.SetDamageWaitTimer(0f);
+        _car.currentActiveVehicleProperty = properties;
+        _car.rb.Velocity = Vector2.Zero;
+        MoveAway(pad);
+        Area("InstaFail");
+        var health = _car.currentHealth;
+        _stage.Host.Step(3);
+        // The enter step costs nothing, each of the two stay steps one point.
+        Assert.Equal(health - 2, _car.currentHealth);
     }
 
     [Theory]

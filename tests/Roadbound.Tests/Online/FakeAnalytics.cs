@@ -2,7 +2,7 @@ using Roadbound.Platform.Services;
 
 namespace Roadbound.Tests.Online;
 
-/// <summary>Records the analytics calls; the test finishes each dependency check.</summary>
+/// <summary>Records the analytics calls; the test finishes each dependency check. Like a real client, it keeps events only while collection is on.</summary>
 internal sealed class FakeAnalytics(List<string> journal) : IAnalyticsClient
 {
     public List<TaskCompletionSource<DependencyStatus>> Checks { get; } = new();
@@ -19,5 +19,8 @@ internal sealed class FakeAnalytics(List<string> journal) : IAnalyticsClient
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 
-    public void LogEvent(string name, params AnalyticsParameter[] parameters) => Events.Add((name, parameters));
+    public void LogEvent(string name, params AnalyticsParameter[] parameters)
+    {
+        if (CollectionEnabled) Events.Add((name, parameters));
+    }
 }

@@ -38,6 +38,7 @@ public sealed class LeaderboardTests
     public void The_submission_result_is_logged_and_sent_to_analytics(bool result, string line, string eventName, string value)
     {
         using var rig = new OnlineRig();
+        rig.Analytics.SetAnalyticsCollectionEnabled(true);
         using var log = Log.Capture();
         rig.Play.UpdateLeaderboard(LevelTypes.Islands, 90);
 

@@ -15,8 +15,9 @@ public sealed class SteadyFrameAllocationTests
     {
         using var host = new HeadlessHost(seed: 5);
         PilotedRun.Start(host, world);
-        // Long enough for enemies, pick-ups and re-centring to have come round once and every list to have grown.
-        host.StepSeconds(40f);
+        // Long enough for enemies, pick-ups and re-centring to have come round once and every list and pool
+        // to have grown: the Forest pilot meets its densest spot of touching areas after 47 seconds.
+        host.StepSeconds(60f);
 
         var steady = 0;
         var allocated = 0L;

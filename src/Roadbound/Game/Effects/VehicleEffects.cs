@@ -59,8 +59,9 @@ public static class VehicleEffects
         emitter.StartSpeed = 6f;
         emitter.Drag = 2f;
         emitter.ShapeRadius = bodySize.X * 0.5f;
-        // The handler learns about water from this area. It has exactly the vehicle's footprint, so
-        // the extra reports the vehicle's own body receives through it match its own.
+        // The handler learns about water from this area, the vehicle's footprint. The area has a
+        // body of its own, so its contacts stay its own: the vehicle hears each surface once.
+        emitter.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var area = emitter.GameObject.AddComponent<BoxCollider2D>();
         area.IsTrigger = true;
         area.Size = bodySize;

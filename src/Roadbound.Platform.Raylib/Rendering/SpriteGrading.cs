@@ -1,0 +1,53 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadbound.Platform.PostProcessing;
+using Roadbound.Platform.Runtime;
+using Color = Roadbound.Platform.Rendering.Color;
+
+namespace Roadbound.Platform.Raylib.Rendering;
+
+/// <summary>The active volume's colour grading, applied by the sprite shader while the world is drawn.</summary>
+internal sealed unsafe class SpriteGrading : IDisposable
+{
+    private readonly int _row0;
+    private readonly int _row1;
+    private readonly int _row2;
+    private readonly float[] _matrix = new float[9];
+
+    public SpriteGrading()
+    {
+        Shader = FrameRenderer.LoadFragmentShader(Shaders.GradedSprite);
+        Valid = Raylib_cs.Raylib.IsShaderValid(Shader);
+        if (!Valid) Log.Error("The colour-grading shader did not compile; the world is drawn ungraded.");
+        _row0 = Raylib_cs.Raylib.GetShaderLocation(Shader, "gradeRow0");
+        _row1 = Raylib_cs.Raylib.GetShaderLocation(Shader, "gradeRow1");
+        _row2 = Raylib_cs.Raylib.GetShaderLocation(Shader, "gradeRow2");
+    }
+
+    public Shader Shader { get; }
+    public bool Valid { get; }
+
+    /// <summary>Whether this grading changes the picture at all.</summary>
+    public bool Applies(ColorGrading? grading) => Valid && grading != null && !grading.IsNeutral;
+
+    /// <summary>Loads the grading into the shader's uniforms; call when <see cref="Applies"/>.</summary>
+    public void Set(ColorGrading grading)
+    {
+        ColorGradingMath.GradingMatrix(grading, _matrix);
+        SetRow(_row0, 0);
+        SetRow(_row1, 3);
+        SetRow(_row2, 6);
+    }
+
+    /// <summary>A plain colour graded the same way, for the background behind the world.</summary>
+    public static Color Grade(Color colour, ColorGrading? grading) =>
+        grading == null || grading.IsNeutral ? colour : ColorGradingMath.Apply(colour, grading);
+
+    public void Dispose() => Raylib_cs.Raylib.UnloadShader(Shader);
+
+    private void SetRow(int location, int start)
+    {
+        var row = new Vector3(_matrix[start], _matrix[start + 1], _matrix[start + 2]);
+        Raylib_cs.Raylib.SetShaderValue(Shader, location, &row, ShaderUniformDataType.Vec3);
+    }
+}
