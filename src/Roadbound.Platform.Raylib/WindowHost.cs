@@ -1,9 +1,11 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Raylib.Audio;
 using Roadbound.Platform.Raylib.Rendering;
 using Roadbound.Platform.Raylib.Text;
+using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 using Roadbound.Platform.Services;
 
@@ -88,6 +90,8 @@ public sealed class WindowHost : IDisposable
         // A folder that cannot be made is said once, by the first save, which keeps play in memory and tries again.
         var logFile = TryMake(dataDir) ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
         if (logFile != null) Log.AddSink(logFile);
+        // Each launch's lines start with the build that wrote them.
+        Log.Info($"Roadbound {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         var desktop = DesktopSettings.Load(dataDir);
         var remembered = desktop.Window ?? WindowState.Default;
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
@@ -121,7 +125,39 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Registers the game's scenes and loads the first one (or the one asked for).</summary>
-    public void Start(IGame game, GameOptions options) => HostCore.Start(Engine, game, options);
+    public void Start(IGame game, GameOptions options)
+    {
+        ShowIcon(game);
+        HostCore.Start(Engine, game, options);
+    }
+
+    // The title bar and the task switcher show the game's own icon, at the sizes they pick from.
+    private static unsafe void ShowIcon(IGame game)
+    {
+        int[] sizes = [16, 32, 48, 64];
+        var pictures = new PixelImage[sizes.Length];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            if (game.Icon(sizes[i]) is not { } icon) return;
+            pictures[i] = icon;
+        }
+        var handles = new GCHandle[sizes.Length];
+        var images = stackalloc Image[sizes.Length];
+        try
+        {
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                handles[i] = GCHandle.Alloc(pictures[i].Pixels, GCHandleType.Pinned);
+                images[i] = new Image { Data = (void*)handles[i].AddrOfPinnedObject(), Width = pictures[i].Width, Height = pictures[i].Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            Raylib_cs.Raylib.SetWindowIcons(images, sizes.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles)
+                if (handle.IsAllocated) handle.Free();
+        }
+    }
 
     /// <summary>One frame: step the engine by the real frame time, then draw. With a path, also writes a screenshot; true when written.</summary>
     public bool Frame(string? screenshotPath = null)

@@ -1,6 +1,7 @@
 using Roadbound.Content;
-using Roadbound.Platform.Interface;
 using Roadbound.Platform.Hosting;
+using Roadbound.Platform.Interface;
+using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 using Roadbound.Scenes;
 
@@ -10,6 +11,8 @@ namespace Roadbound;
 public sealed class RoadboundGame : IGame
 {
     public string StartScene => SplashScene.Name;
+
+    public PixelImage Icon(int size) => Art.AppIcon(size);
 
     public void Configure(Engine engine, GameOptions options)
     {
