@@ -1,3 +1,4 @@
+using Roadbound.Data;
 using Roadbound.Platform.Input;
 using Roadbound.Platform.Runtime;
 
@@ -7,6 +8,7 @@ namespace Roadbound.Menu;
 public sealed class MenuKeys : Behaviour
 {
     public MainMenuController menu = null!;
+    public DisplaySoundCard? displayCard;
 
     protected override void Update()
     {
@@ -17,7 +19,8 @@ public sealed class MenuKeys : Behaviour
     private void Back()
     {
         var m = menu;
-        if (m.storePanel.AcceptsInput) m.ToggleStore();
+        if (displayCard != null && displayCard.IsOpen) displayCard.BackOrCancel();
+        else if (m.storePanel.AcceptsInput) m.ToggleStore();
         else if (m.worldsPanel.AcceptsInput) LeaveWorlds(m);
         else if (m.garagePanel.AcceptsInput) m.ToggleGarage();
         else if (m.settingsPanel.AcceptsInput) m.ToggleSettings();
