@@ -21,7 +21,7 @@ internal static class GameSceneSettings
         SettingsGrid.Create(card, manager, () => display.Open(panel));
 
         GameScenePanels.RoundButton("SettingsBackButton", card, -SettingsGrid.CardWidth * 0.5f + 90f, SettingsGrid.CardHeight * 0.5f - 90f,
-            Palettes.Interface.ButtonWarning, "arrowLeft", manager.TogglePauseAndSettings);
+            Palettes.Interface.ButtonWarning, "arrowLeft", manager.TogglePauseAndSettings).BackOut();
         return display;
     }
 }

@@ -23,11 +23,8 @@ public static class MainMenuScene
 
         var root = new SceneObject("MainMenuController");
         var menu = root.AddComponent<MainMenuController>();
-        var keys = root.AddComponent<MenuKeys>();
-        keys.menu = menu;
         var canvas = UiElement.Canvas("MenuCanvas", MainMenuLook.PanelOrder).Transform;
         var display = DisplaySoundView.Create(canvas, -10f, MainMenuLook.CardColour);
-        keys.displayCard = display;
 
         GameProperties(menu);
         var panels = ButtonProperties(menu, canvas, assets.ResetAllStats, display);

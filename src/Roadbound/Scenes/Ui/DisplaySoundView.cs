@@ -39,7 +39,7 @@ public static class DisplaySoundView
         var back = UiButton.Create("DisplaySoundBack", card, UiRect.At(UiRect.TopLeft, 40f, -40f, 130f, 130f), Art.Button, ui.ButtonWarning,
             GameScene.Clicked(view.BackOrCancel));
         UiButton.AddIcon(back, Art.Icon("arrowLeft"), 78f, 0f, 5f);
-        Focusable(back).Back = true;
+        back.BackOut();
 
         Header("DisplayHeader", card, LeftColumn, 250f, "Display");
         view.fullscreenIndicator = Switch("FullscreenSwitch", card, LeftColumn - 175f, 140f, "Fullscreen", view.activeIcon,
@@ -63,7 +63,6 @@ public static class DisplaySoundView
                 var index = a * KeyBindings.SlotsPerAction + slot;
                 var key = UiButton.Create(ActionCaptions[a] + "Key" + slot, card, UiRect.Centred(RightColumn + 20f + slot * 225f, rowY, 210f, 88f),
                     Art.Button, ui.ButtonSecondary, GameScene.Clicked(() => view.ChooseKey(index)));
-                Focusable(key);
                 view.keyFaces[index] = key.GetComponent<Image>()!;
                 view.keyCaptions[index] = UiButton.AddCaption(key, "", CaptionSize, UiRect.Fill with { Position = new(0f, 4f) });
             }
@@ -71,7 +70,6 @@ public static class DisplaySoundView
         var restore = UiButton.Create("RestoreKeys", card, UiRect.Centred(RightColumn, -285f, 560f, 100f), Art.Button, ui.ButtonPrimary,
             GameScene.Clicked(view.RestoreKeys));
         UiButton.AddCaption(restore, "Restore default keys", CaptionSize, UiRect.Fill with { Position = new(0f, 4f) });
-        Focusable(restore);
 
         view.message = ShadowLabel.Create("DisplaySoundMessage", card, UiRect.Centred(0f, -385f, CardWidth - 100f, 70f), "", 40f, ui.Gold);
         return view;
@@ -86,7 +84,7 @@ public static class DisplaySoundView
         var button = UiButton.Create(name, card, UiRect.Centred(x, y, 330f, 120f), Art.Button, Palettes.Interface.ButtonSecondary,
             GameScene.Clicked(toggle));
         UiButton.AddCaption(button, caption, CaptionSize, UiRect.Centred(-30f, 4f, 250f, 80f));
-        Focusable(button).Default = isDefault;
+        if (isDefault) button.FocusFirst();
         return UiImage.Create(name + "Indicator", button.Transform, UiRect.At(new System.Numerics.Vector2(1f, 0.5f), -20f, 0f, 60f, 60f), icon, Color.White);
     }
 
@@ -96,7 +94,9 @@ public static class DisplaySoundView
         var ui = Palettes.Interface;
         ShadowLabel.Create(caption + "Label", card, UiRect.Centred(LeftColumn - 262f, y, 180f, 70f), caption, CaptionSize, ui.Text);
         StepButton(caption + "Down", card, LeftColumn - 120f, y, "-", () => step(-1));
-        var bar = UiButton.Create(caption + "Bar", card, UiRect.Centred(LeftColumn + 70f, y, 260f, 56f), Art.RoundedPanel, ui.PanelBorder);
+        // The bar is for pointers; the keys and the pad use the buttons beside it.
+        var bar = UiButton.Create(caption + "Bar", card, UiRect.Centred(LeftColumn + 70f, y, 260f, 56f), Art.RoundedPanel, ui.PanelBorder,
+            focusable: false);
         var fill = UiImage.Create(caption + "Fill", bar.Transform, UiRect.Fill, null, ui.ButtonPrimary);
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.Fill = fill.GetComponent<RectTransform>();
@@ -109,9 +109,6 @@ public static class DisplaySoundView
     {
         var button = UiButton.Create(name, card, UiRect.Centred(x, y, 90f, 90f), Art.Button, Palettes.Interface.ButtonSecondary,
             GameScene.Clicked(action));
-        UiButton.AddCaption(button, sign, 60f, UiRect.Fill with { Position = new(0f, 4f) });
-        Focusable(button);
+        UiButton.AddCaption(button, sign, 72f, UiRect.Fill with { Position = new(0f, 4f) });
     }
-
-    private static Focusable Focusable(Button button) => button.GameObject.AddComponent<Focusable>();
 }
