@@ -33,6 +33,7 @@ public static class Art
     private static readonly Lazy<Sprite> SpraySprite = new(ParticleDrawing.Spray);
     private static readonly Lazy<Sprite> LeafSprite = new(ParticleDrawing.Leaf);
     private static readonly Lazy<Sprite> WhiteSprite = new(InterfaceDrawing.White);
+    private static readonly LazyCache<int, Sprite> EdgeGlows = new(EdgeGlowDrawing.Draw);
     private static readonly Lazy<Sprite> NightShadeSprite = new(NightDrawing.Darkness);
 
     /// <summary>The names <see cref="Icon"/> knows.</summary>
@@ -96,6 +97,9 @@ public static class Art
 
     /// <summary>One white pixel.</summary>
     public static Sprite White => WhiteSprite.Value;
+
+    /// <summary>White fading inwards from one edge (0 top, 1 right, 2 bottom, 3 left), tinted by the interface.</summary>
+    public static Sprite EdgeGlow(int side) => EdgeGlows.Get(((side % 4) + 4) % 4);
 
     /// <summary>Black with a lit pool and a headlight beam pointing up, centred on the vehicle; wide enough for any view.</summary>
     public static Sprite NightShade => NightShadeSprite.Value;

@@ -10,8 +10,8 @@ public sealed class PopUpUIHandler : Behaviour
 {
     private const float Lifetime = 1.5f;
 
-    /// <summary>How long a pop-up still sits near its spot: later ones are kept clear of it until then.</summary>
-    private const float CrowdSeconds = 0.45f;
+    /// <summary>Pop-ups are kept clear of each other for their whole life, as they rise.</summary>
+    private const float CrowdSeconds = Lifetime;
     private const int RandomTries = 6;
 
     public float maxHorizontalRange;
@@ -24,6 +24,9 @@ public sealed class PopUpUIHandler : Behaviour
 
     /// <summary>The space one pop-up's text takes; two closer than this read as one ("+1+1g").</summary>
     internal Vector2 textSize = new(160f, 76f);
+
+    /// <summary>How fast the template's text rises, so a later pop-up can take the room an earlier one has left.</summary>
+    internal float riseSpeed;
 
     private static PopUpUIHandler? s_instance;
 
@@ -121,7 +124,7 @@ public sealed class PopUpUIHandler : Behaviour
             var age = MathF.Max(0f, now - recentTimes[i]);
             if (age > CrowdSeconds) continue;
             var dx = textSize.X - MathF.Abs(spot.X - recentSpots[i].X);
-            var dy = textSize.Y - MathF.Abs(spot.Y - recentSpots[i].Y);
+            var dy = textSize.Y - MathF.Abs(spot.Y - recentSpots[i].Y - riseSpeed * age);
             if (dx > 0f && dy > 0f) total += dx * dy * (1f + CrowdSeconds - age);
         }
         return total;

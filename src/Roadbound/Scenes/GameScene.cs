@@ -38,11 +38,12 @@ public static class GameScene
         if (autopilot) VehicleAutopilot.AddTo(movement);
         controls.AddComponent<PauseKeys>().manager = manager;
 
+        GameSceneCues.Create(vehicle);
         GameSceneHud.Create(manager, movement);
         GameScenePanels.Create(manager);
         GameSceneSettings.Create(manager);
         GameSceneTransition.Create(manager);
-        manager.confettiParticleContainer = GameSceneEffects.ConfettiBurst;
+        manager.confettiParticleContainer = InterfaceConfetti.Rain;
     }
 
     /// <summary>A button action that clicks first, as every button of the game does.</summary>

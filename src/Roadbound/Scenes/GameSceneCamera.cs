@@ -9,7 +9,7 @@ using Roadbound.Scenes.Worlds;
 
 namespace Roadbound.Scenes;
 
-/// <summary>The camera that follows the vehicle and shakes on its collisions; confetti falls from its top edge.</summary>
+/// <summary>The camera that follows the vehicle and shakes on its collisions.</summary>
 internal static class GameSceneCamera
 {
     /// <summary>Half the view's height: 22 units up and down, about 39 to each side on a wide screen.</summary>
@@ -24,10 +24,6 @@ internal static class GameSceneCamera
         camera.BackgroundColor = WorldThemes.For(DataManager.instance?.currentLevel ?? LevelTypes.Farmland).Palette.Grass;
         root.AddComponent<CameraShakeListener>();
         root.AddComponent<CameraFollow>();
-
-        var confetti = new SceneObject("ConfettiParent", root.Transform);
-        confetti.Transform.LocalPosition = new Vector3(0f, ViewHalfHeight + 2f, 10f);
-        manager.confettiParent = confetti;
         return camera;
     }
 }

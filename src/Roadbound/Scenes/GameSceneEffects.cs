@@ -11,12 +11,14 @@ using Roadbound.World;
 
 namespace Roadbound.Scenes;
 
-/// <summary>The templates the run clones: the floating pop-up text and the high-score confetti burst.</summary>
+/// <summary>The floating pop-up text the run clones.</summary>
 internal static class GameSceneEffects
 {
     private const float PopUpSeconds = 1.5f;
     private const float PopUpRise = 110f;
-    private const int ConfettiEmitters = 6;
+
+    /// <summary>How fast a pop-up's text climbs, in interface units a second.</summary>
+    public const float PopUpRiseSpeed = PopUpRise / PopUpSeconds;
 
     /// <summary>Darker than other texts' shadows: gold pop-ups float over wheat and sand too.</summary>
     private static readonly Color PopUpShadow = ShadowLabel.ShadowColour.WithAlpha(0.85f);
@@ -26,9 +28,6 @@ internal static class GameSceneEffects
     /// that takes the colour, and the face's first child is the heart that coin pop-ups hide.
     /// </summary>
     public static readonly Template PopUp = new("PopUpText", BuildPopUp);
-
-    /// <summary>Paper pieces falling from the top of the view, with a cheer; gone when the last piece has fallen.</summary>
-    public static readonly Template ConfettiBurst = new("ConfettiBurst", BuildConfetti);
 
     private static SceneObject BuildPopUp()
     {
@@ -60,39 +59,5 @@ internal static class GameSceneEffects
         label.Color = colour;
         label.RaycastTarget = false;
         return label;
-    }
-
-    private static SceneObject BuildConfetti()
-    {
-        var root = new SceneObject("ConfettiBurst");
-        root.AddComponent<ConfettiContainer>()._audioSource = EffectSource.AddTo(root, Sounds.Celebration);
-        for (var i = 0; i < ConfettiEmitters; i++) Pieces(root.Transform, i);
-        return root;
-    }
-
-    private static void Pieces(Transform parent, int variant)
-    {
-        var emitter = new SceneObject("Confetti" + variant, parent).AddComponent<ParticleEmitter>();
-        emitter.Transform.LocalPosition = new Vector3((variant - (ConfettiEmitters - 1) * 0.5f) * 12f, 0f, 0f);
-        emitter.ParticleSprite = Art.Confetti(variant);
-        emitter.Looping = false;
-        emitter.Duration = 0.6f;
-        emitter.RateOverTime = 0f;
-        emitter.AddBurst(0f, 40);
-        emitter.AddBurst(0.3f, 25);
-        emitter.StartLifetime = 3.5f;
-        emitter.StartSpeed = 14f;
-        emitter.Direction = -Vector2.UnitY;
-        emitter.Spread = 110f;
-        emitter.ShapeRadius = 6f;
-        emitter.Gravity = new Vector2(0f, -9f);
-        emitter.Drag = 0.8f;
-        emitter.RotationSpeed = 240f;
-        emitter.StartSize = 1.8f;
-        emitter.EndSize = 1.5f;
-        emitter.StartColor = Color.White;
-        emitter.EndColor = Color.White.WithAlpha(0.6f);
-        emitter.SortingOrder = 200;
-        emitter.DestroyWhenFinished = true;
     }
 }

@@ -49,13 +49,14 @@ internal static class GameSceneHud
         canvas.GameObject.AddComponent<FrozenRunNotice>().notice = FrozenNotice(canvas);
 
         // Just above the vehicle, which the camera keeps at the centre: the eye is there during a run.
-        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.Centre, 0f, 175f, 10f, 10f));
+        var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.Centre, 0f, 115f, 10f, 10f));
         var popUps = anchor.AddComponent<PopUpUIHandler>();
         // Wide enough for two at once to always stand apart, three most of the time.
         popUps.maxHorizontalRange = 190f;
         popUps.maxHverticalRange = 50f;
         popUps.parentObject = anchor.GetComponent<RectTransform>()!;
         popUps.textTemplate = GameSceneEffects.PopUp;
+        popUps.riseSpeed = GameSceneEffects.PopUpRiseSpeed;
         popUps.uiColours = [ui.Red, ui.Gold];
     }
 
@@ -84,13 +85,13 @@ internal static class GameSceneHud
         return notice;
     }
 
-    /// <summary>The gold "NEW BEST!" tag under the score, shown once the run reaches the stored high score.</summary>
+    /// <summary>The gold "NEW HIGHSCORE!" tag under the score (it says what the game-over card will), shown once the run reaches the stored high score.</summary>
     private static SceneObject NewBestTag(Transform canvas)
     {
-        var tag = UiElement.Create("NewBestTag", canvas, UiRect.At(UiRect.Top, 0f, -Margin - 160f, 380f, 70f));
+        var tag = UiElement.Create("NewBestTag", canvas, UiRect.At(UiRect.Top, 0f, -Margin - 160f, 540f, 70f));
         UiImage.Create("NewBestStar", tag.Transform, UiRect.At(UiRect.Centre with { X = 0f }, 0f, 0f, 64f, 64f), Art.Icon("star"),
             Palettes.Interface.Gold);
-        ShadowLabel.Create("NewBestText", tag.Transform, UiRect.Fill with { Position = new(34f, 0f) }, "NEW BEST!", 52f,
+        ShadowLabel.Create("NewBestText", tag.Transform, UiRect.Fill with { Position = new(34f, 0f) }, "NEW HIGHSCORE!", 50f,
             Palettes.Interface.Gold);
         tag.SetActive(false);
         return tag;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadbound.Content;
 using Roadbound.Data;
 using Roadbound.Game;
@@ -17,6 +18,8 @@ internal static class GameScenePanels
     public const float CardY = -80f;
     private const float WideButtonHeight = 130f;
     private const float RoundButtonSize = 130f;
+    private const float EntranceBeat = 0.35f;
+    private const float EntranceSeconds = 0.7f;
 
     public static void Create(GameManager manager)
     {
@@ -25,6 +28,9 @@ internal static class GameScenePanels
         manager.pauseMenu = PausePanel(manager, canvas, out var pauseOffline);
         manager.gameOverPanel = GameOverPanel(manager, canvas, out var gameOverOffline);
         manager.offlineButtons = [pauseOffline, gameOverOffline];
+        // Over the dim and the card: a new high score's confetti is the brightest thing on screen.
+        var confetti = UiElement.Canvas("ConfettiCanvas", PanelOrder + 1).Transform;
+        manager.confettiParent = UiElement.Create("ConfettiParent", confetti, UiRect.Fill);
     }
 
     /// <summary>A card panel in the game's look, centred a little below the score.</summary>
@@ -57,19 +63,47 @@ internal static class GameScenePanels
     private static Panel GameOverPanel(GameManager manager, Transform canvas, out SceneObject offline)
     {
         var ui = Palettes.Interface;
-        var panel = Card("GameOverPanel", canvas, 1000f, 740f, "Game Over");
+        var panel = Card("GameOverPanel", canvas, 1000f, 860f, "Game Over");
         var card = UiPanel.Card(panel);
-        manager.gameOverSubText = ShadowLabel.Create("GameOverSubText", card, UiRect.Centred(0f, 150f, 760f, 90f),
+        manager.gameOverSubText = ShadowLabel.Create("GameOverSubText", card, UiRect.Centred(0f, 205f, 760f, 90f),
             "Better luck next time!", 60f, ui.Gold);
         manager.newTopOBJ2 = Stars(card);
+        var scores = panel.GameObject.AddComponent<GameOverCard>();
+        scores.panel = panel;
+        scores.scoreText = Stat(card, "Score", -210f);
+        scores.bestText = Stat(card, "Best", 210f);
+        scores.entrance = Entrance(panel.GameObject, card.GameObject);
 
-        UiButton.CreateLabelled("RestartButton", card, UiRect.Centred(-225f, -30f, 420f, 150f), Art.Button,
+        UiButton.CreateLabelled("RestartButton", card, UiRect.Centred(-225f, -110f, 420f, 150f), Art.Button,
             ui.ButtonPrimary, Art.Icon("restart"), "Restart", GameScene.Clicked(() => manager.LoadSceneTransition("Restart")));
-        var menu = UiButton.CreateLabelled("MainMenuButton", card, UiRect.Centred(225f, -30f, 420f, 150f), Art.Button,
-            ui.ButtonSecondary, Art.Icon("home"), "Menu", GameScene.Clicked(() => manager.LoadSceneTransition(SceneNames.MainMenu)));
+        var menu = UiButton.CreateLabelled("MainMenuButton", card, UiRect.Centred(225f, -110f, 420f, 150f), Art.Button,
+            ui.ButtonSecondary, Art.Icon("home"), "Menu", GameScene.Clicked(() => manager.LoadSceneTransition("MainMenu")));
         manager.affordabilityCounter = Badge(menu.Transform, 420f);
-        offline = Services(manager, card, -240f);
+        offline = Services(manager, card, -310f);
         return panel;
+    }
+
+    /// <summary>One figure of the run on a darker plate: a small caption over a big five-digit number.</summary>
+    private static TextLabel Stat(Transform card, string caption, float x)
+    {
+        var plate = UiImage.Create(caption + "Plate", card, UiRect.Centred(x, 75f, 380f, 150f), Art.RoundedPanel, HudCounter.PillColour);
+        plate.PreserveAspect = false;
+        ShadowLabel.Create(caption + "Caption", plate.Transform, UiRect.Centred(0f, 38f, 360f, 56f), caption, 42f,
+            Palettes.Interface.Silver);
+        return ShadowLabel.Create(caption + "Value", plate.Transform, UiRect.Centred(0f, -22f, 360f, 96f), "00000", 84f,
+            Palettes.Interface.Text);
+    }
+
+    /// <summary>The card holds back for a beat while the run's last burst plays, then rises and pops into place.</summary>
+    private static Animator Entrance(SceneObject panel, SceneObject card)
+    {
+        var hidden = new Vector3(0.001f, 0.001f, 1f);
+        var enter = new AnimationState("Enter", EntranceSeconds)
+            .Scale(card, (0f, hidden), (EntranceBeat, hidden), (EntranceBeat + 0.2f, new Vector3(1.06f, 1.06f, 1f)),
+                (EntranceSeconds, Vector3.One))
+            .Position(card, (0f, new Vector3(0f, CardY - 160f, 0f)), (EntranceBeat, new Vector3(0f, CardY - 160f, 0f)),
+                (EntranceBeat + 0.2f, new Vector3(0f, CardY + 8f, 0f)), (EntranceSeconds, new Vector3(0f, CardY, 0f)));
+        return UiAnimations.Add(panel, enter);
     }
 
     private static Animator Background()
@@ -109,7 +143,7 @@ internal static class GameScenePanels
     /// <summary>Two gold stars beside the sub-heading, shown once the run reaches the stored high score.</summary>
     private static SceneObject Stars(Transform card)
     {
-        var stars = UiElement.Create("NewBestStars", card, UiRect.Centred(0f, 150f, 900f, 90f));
+        var stars = UiElement.Create("NewBestStars", card, UiRect.Centred(0f, 205f, 900f, 90f));
         UiImage.Create("StarLeft", stars.Transform, UiRect.Centred(-410f, 0f, 80f, 80f), Art.Icon("star"), Palettes.Interface.Gold);
         UiImage.Create("StarRight", stars.Transform, UiRect.Centred(410f, 0f, 80f, 80f), Art.Icon("star"), Palettes.Interface.Gold);
         stars.SetActive(false);

@@ -123,7 +123,7 @@ public static class MainMenuScene
     /// <summary>Purchases celebrate over the panels, below the fade.</summary>
     private static void ExtraProperties(MainMenuController menu)
     {
-        menu.confettiParticleContainer = MainMenuConfetti.Burst;
+        menu.confettiParticleContainer = InterfaceConfetti.Burst;
         var canvas = UiElement.Canvas("ConfettiCanvas", MainMenuLook.ConfettiOrder);
         menu.confettiParent = UiElement.Create("ConfettiParent", canvas.Transform, UiRect.Fill);
     }

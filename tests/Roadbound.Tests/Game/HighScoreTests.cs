@@ -1,4 +1,5 @@
 using Roadbound.Data;
+using Roadbound.Game;
 
 namespace Roadbound.Tests.Game;
 
@@ -34,6 +35,22 @@ public sealed class HighScoreTests : IDisposable
         _run.Vehicle.EndRun();
         Assert.Equal(subHeading, _run.Manager.gameOverSubText.Text);
         Assert.Equal(bursts, _run.Manager.confettiParent.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(0, 3, "00003", "00003")]
+    [InlineData(42, 3, "00003", "00042")]
+    [InlineData(12345, 7, "00007", "12345")]
+    public void The_game_over_card_shows_the_run_s_score_beside_the_stored_best(int stored, int points, string score, string best)
+    {
+        _run.Prefs.SetInt(FarmlandHighScore, stored);
+        _run.Score(points);
+        _run.Vehicle.EndRun();
+        _run.Host.Step();
+        var card = _run.Find<GameOverCard>();
+        Assert.True(card.panel.AcceptsInput);
+        Assert.Equal(score, card.scoreText.Text);
+        Assert.Equal(best, card.bestText.Text);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>Curves turned into point lists, fine enough to look smooth at the size they are drawn.</summary>
 public static class Curves

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>A near-Gaussian blur (three box passes each way) of a coverage, for soft shadows and glows.</summary>
 internal static class Blur

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>A shape given by its signed distance (negative inside) and local bounds, rasterised per pixel.</summary>
 internal interface IDistanceShape
@@ -14,7 +14,7 @@ internal readonly struct CircleShape(Vector2 centre, float radius) : IDistanceSh
 {
     public Vector2 Min => centre - new Vector2(radius);
     public Vector2 Max => centre + new Vector2(radius);
-    public float Distance(Vector2 p) => Vector2.Distance(p, centre) - radius;
+    public float Distance(Vector2 p) => Distances.Circle(p, centre, radius);
 }
 
 internal readonly struct RingShape(Vector2 centre, float radius, float halfWidth) : IDistanceShape
@@ -53,10 +53,7 @@ internal readonly struct RoundedBoxShape(Vector2 centre, Vector2 half, float rad
 
     public float Distance(Vector2 p)
     {
-        var r = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        var q = Vector2.Abs(p - centre) - half + new Vector2(r);
-        var outside = Vector2.Max(q, Vector2.Zero).Length();
-        var distance = outside + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+        var distance = Distances.RoundedBox(p, centre, half, radius);
         return halfWidth > 0f ? MathF.Abs(distance) - halfWidth : distance;
     }
 }
@@ -67,11 +64,13 @@ internal readonly struct CapsuleShape(Vector2 a, Vector2 b, float halfWidth) : I
     public Vector2 Min => Vector2.Min(a, b) - new Vector2(halfWidth);
     public Vector2 Max => Vector2.Max(a, b) + new Vector2(halfWidth);
 
-    public float Distance(Vector2 p)
-    {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + ab * t) - halfWidth;
-    }
+    public float Distance(Vector2 p) => Distances.Segment(p, a, b, halfWidth);
+}
+
+/// <summary>A shape of one's own, from a distance function and the box it lies in.</summary>
+internal readonly struct FunctionShape(Func<Vector2, float> distance, Vector2 min, Vector2 max) : IDistanceShape
+{
+    public Vector2 Min => min;
+    public Vector2 Max => max;
+    public float Distance(Vector2 p) => distance(p);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadbound.Platform.Rendering;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>What a shape is filled with: one colour, or a two-colour linear or radial gradient in the painter's local coordinates.</summary>
 public readonly struct Brush

@@ -1,4 +1,4 @@
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>
 /// How much of each pixel a shape covers (0–1), with the rectangle that was touched so clearing

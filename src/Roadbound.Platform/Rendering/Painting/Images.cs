@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Roadbound.Platform.Rendering;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>Whole-picture operations.</summary>
 public static class Images

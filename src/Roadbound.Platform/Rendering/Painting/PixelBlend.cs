@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Roadbound.Platform.Rendering;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>One colour meeting one RGBA pixel (straight alpha) in a blend mode.</summary>
 internal static class PixelBlend

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Roadbound.Platform.Rendering;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>
 /// Anti-aliased drawing over a <see cref="PixelImage"/>. Coordinates are pixels from the top-left

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 public sealed partial class Painter
 {

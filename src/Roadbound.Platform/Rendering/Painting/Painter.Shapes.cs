@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 public sealed partial class Painter
 {
@@ -32,6 +32,10 @@ public sealed partial class Painter
         var half = new Vector2(width, height) * 0.5f;
         Draw(new RoundedBoxShape(new Vector2(x, y) + half, half, radius, lineWidth * 0.5f), brush);
     }
+
+    /// <summary>Fills a shape of one's own (see <see cref="Distances"/>) lying within <paramref name="min"/>–<paramref name="max"/>.</summary>
+    public void FillShape(Func<Vector2, float> distance, Vector2 min, Vector2 max, Brush brush) =>
+        Draw(new FunctionShape(distance, min, max), brush);
 
     private void Draw<TShape>(TShape shape, Brush brush) where TShape : struct, IDistanceShape
     {

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>Deterministic noise for textures: the same seed always paints the same grain.</summary>
 public static class Noise
@@ -37,7 +37,7 @@ public static class Noise
     /// <paramref name="y0"/> and <paramref name="y1"/> (a repeating lattice wraps them).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static float Cell(int x0, int y0, int x1, int y1, float tx, float ty, int seed)
+    public static float Cell(int x0, int y0, int x1, int y1, float tx, float ty, int seed)
     {
         tx = Smooth(tx);
         ty = Smooth(ty);

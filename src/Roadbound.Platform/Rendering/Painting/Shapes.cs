@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>Point lists of common outlines, for <see cref="Painter.FillPolygon"/>.</summary>
 public static class Shapes

@@ -1,4 +1,4 @@
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 public sealed partial class Painter
 {

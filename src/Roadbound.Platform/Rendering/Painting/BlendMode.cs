@@ -1,4 +1,4 @@
-namespace Roadbound.Content.Painting;
+namespace Roadbound.Platform.Rendering.Painting;
 
 /// <summary>How a painted colour meets the pixels already there.</summary>
 public enum BlendMode
