@@ -1,5 +1,6 @@
 using Roadbound.Content;
 using Roadbound.Game;
+using Roadbound.Platform.Input;
 using Roadbound.Platform.Interface;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
@@ -36,12 +37,16 @@ internal static class GameSceneHud
         manager.currencyCounter = coins;
 
         var pause = UiButton.Create("PauseButton", canvas, UiRect.At(UiRect.TopRight, -Margin, -Margin, 150f, 150f),
-            Art.Button, ui.ButtonSecondary, GameScene.Clicked(manager.PauseInteraction));
+            Art.Button, ui.ButtonSecondary, GameScene.Clicked(manager.PauseInteraction), focusable: false);
         UiButton.AddIcon(pause, Art.Icon("pause"), 92f, 0f, 6f);
         manager.pauseButton = pause.GameObject;
 
-        SteerButton("LeftButton", canvas, UiRect.BottomLeft, Margin, "left", movement.LeftButtonEnable, movement.LeftButtonDisable);
-        SteerButton("RightButton", canvas, UiRect.BottomRight, -Margin, "right", movement.RightButtonEnable, movement.RightButtonDisable);
+        var look = canvas.GameObject.AddComponent<SteeringButtonLook>();
+        look.movement = movement;
+        (look.leftButton, look.leftIcon) = SteerButton("LeftButton", canvas, UiRect.BottomLeft, Margin, "left", movement.LeftButtonEnable,
+            movement.LeftButtonDisable);
+        (look.rightButton, look.rightIcon) = SteerButton("RightButton", canvas, UiRect.BottomRight, -Margin, "right", movement.RightButtonEnable,
+            movement.RightButtonDisable);
 
         // A small dot at the bottom edge; the Return key's freeze makes it grow.
         manager.test = UiImage.Create("FreezeMarker", canvas, UiRect.At(UiRect.Bottom, 0f, 14f, 22f, 22f), Art.SoftCircle,
@@ -60,14 +65,18 @@ internal static class GameSceneHud
         popUps.uiColours = [ui.Red, ui.Gold];
     }
 
-    private static void SteerButton(string name, Transform canvas, System.Numerics.Vector2 corner, float x, string icon,
+    /// <summary>A held steering button; a press on it tells the input that a pointer steers now.</summary>
+    private static (Image Button, Image Icon) SteerButton(string name, Transform canvas, System.Numerics.Vector2 corner, float x, string icon,
         Action press, Action release)
     {
         var button = UiButton.Create(name, canvas, UiRect.At(corner, x, Margin, SteerButtonSize, SteerButtonSize), Art.Button,
-            Color.White.WithAlpha(0.32f));
+            Color.White.WithAlpha(0.32f), focusable: false);
+        button.Pressed += Input.PointerSteered;
         button.Pressed += press;
         button.Released += release;
-        UiButton.AddIcon(button, Art.Icon(icon), SteerButtonSize * 0.55f, 0f, 8f).Color = Color.White.WithAlpha(0.9f);
+        var image = UiButton.AddIcon(button, Art.Icon(icon), SteerButtonSize * 0.55f, 0f, 8f);
+        image.Color = Color.White.WithAlpha(0.9f);
+        return (button.GetComponent<Image>()!, image);
     }
 
     /// <summary>The card that says the run is frozen and how to go on; hidden until the Return key freezes it.</summary>
