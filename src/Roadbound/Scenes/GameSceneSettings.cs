@@ -17,6 +17,6 @@ internal static class GameSceneSettings
         SettingsGrid.Create(card, manager);
 
         GameScenePanels.RoundButton("SettingsBackButton", card, -SettingsGrid.CardWidth * 0.5f + 90f, SettingsGrid.CardHeight * 0.5f - 90f,
-            Palettes.Interface.ButtonWarning, "arrowLeft", manager.TogglePauseAndSettings);
+            Palettes.Interface.ButtonWarning, "arrowLeft", manager.TogglePauseAndSettings).BackOut();
     }
 }

@@ -23,7 +23,6 @@ public static class MainMenuScene
 
         var root = new SceneObject("MainMenuController");
         var menu = root.AddComponent<MainMenuController>();
-        root.AddComponent<MenuKeys>().menu = menu;
         var canvas = UiElement.Canvas("MenuCanvas", MainMenuLook.PanelOrder).Transform;
 
         GameProperties(menu);
