@@ -1,9 +1,11 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Raylib.Audio;
 using Roadbound.Platform.Raylib.Rendering;
 using Roadbound.Platform.Raylib.Text;
+using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 using Roadbound.Platform.Services;
 
@@ -16,8 +18,10 @@ namespace Roadbound.Platform.Raylib;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    private readonly DataFolderLock _folderLock;
     private readonly FileLogSink? _logFile;
     private readonly FrameRenderer _renderer;
+    private readonly X11WindowWatch? _hideWatch;
     private readonly WindowKeeper _keeper;
     private readonly bool _vsyncAllowed;
     private int _appliedFrameRate = int.MinValue;
@@ -25,11 +29,13 @@ public sealed class WindowHost : IDisposable
     private bool _focusedOnce;
     private bool _disposed;
 
-    private WindowHost(FileLogSink? logFile, Engine engine, WindowState opened, bool vsyncAllowed)
+    private WindowHost(DataFolderLock folderLock, FileLogSink? logFile, Engine engine, WindowState opened, bool vsyncAllowed)
     {
+        _folderLock = folderLock;
         _logFile = logFile;
         Engine = engine;
         _renderer = new FrameRenderer();
+        _hideWatch = X11WindowWatch.Open();
         _keeper = new WindowKeeper(engine.Desktop, opened);
         _vsyncAllowed = vsyncAllowed;
         _appliedVSync = vsyncAllowed && engine.Desktop.VSync;
@@ -54,7 +60,7 @@ public sealed class WindowHost : IDisposable
     public static int Run(IGame game, GameOptions options)
     {
         using var stop = new StopSignals();
-        using var host = Open(options);
+        using var host = Open(options, stopRequested: () => stop.Requested);
         if (host == null) return 1;
         if (!stop.Requested) host.Start(game, options);
         // The start-up benchmark reads the moment each scene first reaches the screen.
@@ -75,9 +81,11 @@ public sealed class WindowHost : IDisposable
     /// Opens the window and an engine for it, or writes one error line and gives null when there
     /// is no display. The window opens as the player left it (the flags override that for this
     /// launch), placed before it is first shown. <paramref name="vsync"/> off lets benchmarks run
-    /// as fast as they can, whatever the player's setting.
+    /// as fast as they can, whatever the player's setting. When
+    /// another copy of the game holds the data folder, says so in one line and in the window, and
+    /// gives null: this copy never touches that folder.
     /// </summary>
-    public static WindowHost? Open(GameOptions options, bool vsync = true)
+    public static WindowHost? Open(GameOptions options, bool vsync = true, Func<bool>? stopRequested = null)
     {
         if (!DisplayAvailable())
         {
@@ -86,8 +94,17 @@ public sealed class WindowHost : IDisposable
         }
         var dataDir = DataFolder.Resolve(options.DataDir);
         // A folder that cannot be made is said once, by the first save, which keeps play in memory and tries again.
-        var logFile = TryMake(dataDir) ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
+        var folderMade = TryMake(dataDir);
+        var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.HeldElsewhere)
+        {
+            AlreadyRunningNotice.Show(dataDir, stopRequested);
+            return null;
+        }
+        var logFile = folderMade ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
         if (logFile != null) Log.AddSink(logFile);
+        // Each launch's lines start with the build that wrote them.
+        Log.Info($"Roadbound {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         var desktop = DesktopSettings.Load(dataDir);
         var remembered = desktop.Window ?? WindowState.Default;
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
@@ -104,6 +121,7 @@ public sealed class WindowHost : IDisposable
             Console.Error.WriteLine("Roadbound could not open a window on this display (no OpenGL 3.3).");
             if (logFile != null) Log.RemoveSink(logFile);
             logFile?.Dispose();
+            folderLock.Dispose();
             return null;
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -117,11 +135,43 @@ public sealed class WindowHost : IDisposable
         engine.Application.Fullscreen = opened.Fullscreen;
         engine.Application.Rumble = RumbleGamepad;
         engine.Rendering.Fonts = FontLoader.LoadGameFonts();
-        return new WindowHost(logFile, engine, opened, vsync);
+        return new WindowHost(folderLock, logFile, engine, opened, vsync);
     }
 
     /// <summary>Registers the game's scenes and loads the first one (or the one asked for).</summary>
-    public void Start(IGame game, GameOptions options) => HostCore.Start(Engine, game, options);
+    public void Start(IGame game, GameOptions options)
+    {
+        ShowIcon(game);
+        HostCore.Start(Engine, game, options);
+    }
+
+    // The title bar and the task switcher show the game's own icon, at the sizes they pick from.
+    private static unsafe void ShowIcon(IGame game)
+    {
+        int[] sizes = [16, 32, 48, 64];
+        var pictures = new PixelImage[sizes.Length];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            if (game.Icon(sizes[i]) is not { } icon) return;
+            pictures[i] = icon;
+        }
+        var handles = new GCHandle[sizes.Length];
+        var images = stackalloc Image[sizes.Length];
+        try
+        {
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                handles[i] = GCHandle.Alloc(pictures[i].Pixels, GCHandleType.Pinned);
+                images[i] = new Image { Data = (void*)handles[i].AddrOfPinnedObject(), Width = pictures[i].Width, Height = pictures[i].Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            Raylib_cs.Raylib.SetWindowIcons(images, sizes.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles)
+                if (handle.IsAllocated) handle.Free();
+        }
+    }
 
     /// <summary>One frame: step the engine by the real frame time, then draw. With a path, also writes a screenshot; true when written.</summary>
     public bool Frame(string? screenshotPath = null)
@@ -140,7 +190,12 @@ public sealed class WindowHost : IDisposable
         // A window that has never had the focus (still opening, or started behind others) has not lost it.
         var focused = Raylib_cs.Raylib.IsWindowFocused();
         _focusedOnce |= focused;
+        // A minimise can be over before this frame sees it (the frame loop blocks while the window
+        // is away): a hide heard meanwhile is a lost focus all the same, and pauses the run.
+        var hidden = _hideWatch?.HiddenSinceLastCall() == true;
+        if (hidden) Engine.Application.SetFocus(false);
         if (_focusedOnce) Engine.Application.SetFocus(focused && !Raylib_cs.Raylib.IsWindowMinimized());
+        else if (hidden) Engine.Application.SetFocus(true);
         Engine.Step(dt);
         SecondsPlayed += dt;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
@@ -159,6 +214,7 @@ public sealed class WindowHost : IDisposable
         _renderer.Dispose();
         Engine.Audio.Dispose();
         (Engine.Input.Source as IDisposable)?.Dispose();
+        _hideWatch?.Dispose();
         // raylib keeps its window flags after closing: a window closed in fullscreen would make
         // the next one in this process (tests, tools) open broken.
         if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -166,6 +222,8 @@ public sealed class WindowHost : IDisposable
         if (Engine.Current == Engine) Engine.Current = null;
         if (_logFile != null) Log.RemoveSink(_logFile);
         _logFile?.Dispose();
+        // Last: every save of this copy is done.
+        _folderLock.Dispose();
     }
 
     /// <summary>The window as it is now: its size, position and whether it fills the screen.</summary>

@@ -10,20 +10,26 @@ namespace Roadbound.Scenes;
 /// <summary>The extras panel and the two buttons that need the game services, for their offline marks.</summary>
 internal readonly record struct MainMenuExtrasPanel(Panel Panel, Transform Leaderboard, Transform Achievements);
 
-/// <summary>The extras panel: the leaderboards, the achievements, the privacy policy and the name the boards show.</summary>
+/// <summary>The extras panel: the leaderboards, the achievements, the display and sound card, the privacy policy and the name the boards show.</summary>
 internal static class MainMenuExtras
 {
-    public static MainMenuExtrasPanel Create(Transform canvas, MainMenuController menu)
+    public static MainMenuExtrasPanel Create(Transform canvas, MainMenuController menu, Action openDisplayAndSound)
     {
         var ui = Palettes.Interface;
-        var panel = MainMenuLook.Card("ExtrasPanel", canvas, 1000f, 780f, "Extras", menu.ToggleExtras);
+        var panel = MainMenuLook.Card("ExtrasPanel", canvas, 1000f, 900f, "Extras", menu.ToggleExtras);
         var card = UiPanel.Card(panel);
-        var board = Wide("LeaderboardButton", card, 168f, ui.ButtonSecondary, "leaderboard", "Leaderboards", menu.DisplayLeaderboardUI);
-        var trophies = Wide("AchievementsButton", card, 46f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
-        Wide("PrivacyButton", card, -76f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
+        var board = Wide("LeaderboardButton", card, 228f, ui.ButtonSecondary, "leaderboard", "Leaderboards", menu.DisplayLeaderboardUI);
+        var trophies = Wide("AchievementsButton", card, 108f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
+        Wide("DisplaySoundButton", card, -12f, ui.ButtonPrimary, "settings", "Display and sound", openDisplayAndSound);
+        Wide("PrivacyButton", card, -132f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
         NameRow(card, panel);
-        ShadowLabel.Create("Credits", card, UiRect.At(UiRect.Bottom, 0f, 30f, 900f, 60f), "Every picture and sound made in code", 34f,
+        var credits = ShadowLabel.Create("Credits", card, UiRect.At(UiRect.Bottom, 0f, 30f, 900f, 60f), "Every picture and sound made in code", 34f,
             ui.Silver);
+        credits.Bold = false;
+        // Which build this is, for a player's bug report: small print in the corner.
+        var version = ShadowLabel.Create("Version", card, UiRect.At(UiRect.BottomRight, -24f, 12f, 260f, 36f), "v" + GameVersion.Text, 26f, ui.Silver,
+            TextAlignment.BottomRight);
+        version.Bold = false;
         return new MainMenuExtrasPanel(panel, board.Transform, trophies.Transform);
     }
 
@@ -35,12 +41,12 @@ internal static class MainMenuExtras
     private static void NameRow(Transform card, Panel panel)
     {
         var ui = Palettes.Interface;
-        ShadowLabel.Create("NameCaption", card, UiRect.Centred(-215f, -190f, 280f, 70f), "Name on the boards", 32f, ui.Text, TextAlignment.Right);
+        ShadowLabel.Create("NameCaption", card, UiRect.Centred(-215f, -240f, 280f, 70f), "Name on the boards", 32f, ui.Text, TextAlignment.Right);
         // Light like a form field, so it reads as a place to type.
-        var field = UiButton.Create("NameField", card, UiRect.Centred(105f, -190f, 340f, 84f), Art.Button, new Color(0.94f, 0.96f, 0.99f));
+        var field = UiButton.Create("NameField", card, UiRect.Centred(105f, -240f, 340f, 84f), Art.Button, new Color(0.94f, 0.96f, 0.99f));
         var name = ShadowLabel.Create("NameText", field.Transform, UiRect.Fill, "", 36f, ui.TextDark);
         name.Shadow = false;
-        var hint = ShadowLabel.Create("NameHint", card, UiRect.Centred(0f, -258f, 900f, 44f), "", 26f, ui.Silver);
+        var hint = ShadowLabel.Create("NameHint", card, UiRect.Centred(0f, -308f, 900f, 44f), "", 26f, ui.Silver);
         var editor = field.GameObject.AddComponent<DisplayNameField>();
         editor.panel = panel;
         editor.nameText = name;

@@ -1,76 +1,126 @@
 using System.Numerics;
-using Roadbound.Content;
 using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 
-namespace Roadbound.Scenes.Worlds;
+namespace Roadbound.Content.Scenery;
 
 /// <summary>Top-down plants in a world's colours: leafy trees, pines, palms, bushes, ferns, reeds, flowers.</summary>
 internal static class PlantDrawing
 {
+    /// <summary>How far a leafy crown reaches from its centre, in units.</summary>
+    public const float LeafyTreeRadius = 2.4f;
+
+    /// <summary>How far a pine's needles reach from its centre, in units.</summary>
+    public const float PineRadius = 2.6f;
+
+    /// <summary>How far a palm's fronds reach from its trunk, in units.</summary>
+    public const float PalmRadius = 2.4f;
+
+    private const int LeafyTreeLobes = 7;
+    private const int PalmFronds = 7;
+
     /// <summary>A round leafy crown of overlapping lobes, about four units across.</summary>
     public static Sprite LeafyTree(WorldPalette palette, int seed)
     {
-        var random = new GameRandom(seed);
-        var lobes = Lobes(random, 2.4f, 7);
         var canvas = new DecorCanvas(7f);
+        var lobes = Lobes(new GameRandom(seed), LeafyTreeRadius, LeafyTreeLobes);
         canvas.Shadow(palette, 0.5f, q => DrawLobes(q, lobes, 1f, Vector2.Zero, palette.TreeDark));
-        var p = canvas.Painter;
+        DrawLeafyTree(canvas.Painter, palette, seed);
+        return canvas.ToSprite("LeafyTree");
+    }
+
+    /// <summary>The leafy crown in units about the painter's origin: the tiles and the menu's landscapes draw this one tree.</summary>
+    public static void DrawLeafyTree(Painter p, WorldPalette palette, int seed)
+    {
+        var random = new GameRandom(seed);
+        var lobes = Lobes(random, LeafyTreeRadius, LeafyTreeLobes);
         DrawLobes(p, lobes, 1f, Vector2.Zero, palette.TreeDark);
         DrawLobes(p, lobes, 0.84f, new Vector2(-0.14f, -0.16f), palette.Tree);
-        p.Mode = BlendMode.Atop;
-        p.Speckle(new Vector2(-2.4f), new Vector2(2.4f), palette.TreeDark.WithAlpha(0.35f), 30, 0.08f, 0.2f, seed);
-        p.Mode = BlendMode.Normal;
+        // Leaf texture, only where it lies wholly on the crown.
+        p.Group(palette.TreeDark.WithAlpha(0.35f), q =>
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                var at = new Vector2(-LeafyTreeRadius + 2f * LeafyTreeRadius * Noise.Unit(i, 0, seed), -LeafyTreeRadius + 2f * LeafyTreeRadius * Noise.Unit(i, 1, seed));
+                var radius = 0.08f + 0.12f * Noise.Unit(i, 2, seed);
+                if (Within(lobes, at, radius)) q.FillCircle(at, radius, Color.White);
+            }
+        });
         for (var i = 0; i < 4; i++)
         {
             var at = new Vector2(-0.85f, -0.85f) + new Vector2(random.Range(-0.7f, 0.7f), random.Range(-0.7f, 0.7f));
             p.FillCircle(at, random.Range(0.25f, 0.42f), palette.TreeLight.WithAlpha(0.85f));
         }
-        return canvas.ToSprite("LeafyTree");
     }
 
     /// <summary>A pine seen from above: layered stars of needles, darkest at the rim.</summary>
     public static Sprite Pine(WorldPalette palette, int seed)
     {
-        var random = new GameRandom(seed);
-        var turn = random.Range(0f, 1f);
         var canvas = new DecorCanvas(6.8f);
-        var outer = Shapes.Star(Vector2.Zero, 2.6f, 1.7f, 11);
+        var outer = PineOutline();
         canvas.Shadow(palette, 0.55f, q => q.FillPolygon(outer, palette.TreeDark));
-        var p = canvas.Painter;
-        p.FillPolygon(outer, palette.TreeDark);
+        DrawPine(canvas.Painter, palette, seed);
+        return canvas.ToSprite("Pine");
+    }
+
+    /// <summary>The pine in units about the painter's origin.</summary>
+    public static void DrawPine(Painter p, WorldPalette palette, int seed)
+    {
+        var turn = new GameRandom(seed).Range(0f, 1f);
+        p.FillPolygon(PineOutline(), palette.TreeDark);
         using (p.Push(new Vector2(-0.1f, -0.12f), 1f, turn))
             p.FillPolygon(Shapes.Star(Vector2.Zero, 2f, 1.3f, 9), palette.Tree);
         using (p.Push(new Vector2(-0.18f, -0.2f), 1f, turn * 2f))
             p.FillPolygon(Shapes.Star(Vector2.Zero, 1.2f, 0.75f, 7), Color.Lerp(palette.TreeLight, palette.GrassLight, 0.4f));
         p.FillCircle(new Vector2(-0.2f, -0.22f), 0.26f, Color.Lerp(palette.TreeLight, Color.White, 0.3f));
-        return canvas.ToSprite("Pine");
     }
 
     /// <summary>A palm crown: fronds fanning out from the trunk top.</summary>
     public static Sprite Palm(WorldPalette palette, int seed)
     {
+        var canvas = new DecorCanvas(5.4f);
+        var angles = PalmAngles(seed);
+        canvas.Shadow(palette, 0.9f, q => Fronds(q, palette, angles, shade: true));
+        DrawPalm(canvas.Painter, palette, seed);
+        return canvas.ToSprite("Palm");
+    }
+
+    /// <summary>The palm in units about the painter's origin (the trunk's top).</summary>
+    public static void DrawPalm(Painter p, WorldPalette palette, int seed)
+    {
+        Fronds(p, palette, PalmAngles(seed), shade: false);
+        p.FillCircle(Vector2.Zero, 0.3f, palette.Trunk);
+        p.FillCircle(new Vector2(-0.08f, -0.08f), 0.14f, Color.Lerp(palette.Trunk, Color.White, 0.3f));
+    }
+
+    private static Vector2[] PineOutline() => Shapes.Star(Vector2.Zero, PineRadius, 1.7f, 11);
+
+    private static float[] PalmAngles(int seed)
+    {
         var random = new GameRandom(seed);
         var start = random.Range(0f, MathF.Tau);
-        var angles = new float[7];
+        var angles = new float[PalmFronds];
         for (var i = 0; i < angles.Length; i++) angles[i] = start + MathF.Tau * i / angles.Length + random.Range(-0.15f, 0.15f);
-        var canvas = new DecorCanvas(5.4f);
-        void Fronds(Painter q, bool shade)
+        return angles;
+    }
+
+    private static void Fronds(Painter p, WorldPalette palette, float[] angles, bool shade)
+    {
+        for (var i = 0; i < angles.Length; i++)
         {
-            for (var i = 0; i < angles.Length; i++)
-            {
-                var dir = new Vector2(MathF.Cos(angles[i]), MathF.Sin(angles[i]));
-                var colour = shade ? palette.TreeDark : i % 2 == 0 ? palette.Tree : palette.TreeLight;
-                q.FillEllipse(dir * 1.15f, new Vector2(1.25f, 0.38f), colour, angles[i]);
-                if (!shade) q.Line(dir * 0.2f, dir * 2.2f, 0.08f, palette.TreeDark);
-            }
+            var dir = new Vector2(MathF.Cos(angles[i]), MathF.Sin(angles[i]));
+            var colour = shade ? palette.TreeDark : i % 2 == 0 ? palette.Tree : palette.TreeLight;
+            p.FillEllipse(dir * 1.15f, new Vector2(1.25f, 0.38f), colour, angles[i]);
+            if (!shade) p.Line(dir * 0.2f, dir * 2.2f, 0.08f, palette.TreeDark);
         }
-        canvas.Shadow(palette, 0.9f, q => Fronds(q, true));
-        Fronds(canvas.Painter, false);
-        canvas.Painter.FillCircle(Vector2.Zero, 0.3f, palette.Trunk);
-        canvas.Painter.FillCircle(new Vector2(-0.08f, -0.08f), 0.14f, Color.Lerp(palette.Trunk, Color.White, 0.3f));
-        return canvas.ToSprite("Palm");
+    }
+
+    private static bool Within((Vector2 At, float Radius)[] lobes, Vector2 point, float margin)
+    {
+        foreach (var (at, radius) in lobes)
+            if (Vector2.Distance(point, at) <= radius - margin) return true;
+        return false;
     }
 
     /// <summary>A low bush, optionally dotted with blossoms or berries.</summary>

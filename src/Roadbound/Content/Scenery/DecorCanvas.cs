@@ -1,9 +1,8 @@
 using System.Numerics;
-using Roadbound.Content;
 using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Platform.Rendering;
 
-namespace Roadbound.Scenes.Worlds;
+namespace Roadbound.Content.Scenery;
 
 /// <summary>A square picture for one decoration, drawn in world units from its centre (y down, light from the top left).</summary>
 internal sealed class DecorCanvas
