@@ -20,6 +20,13 @@ public static class Input
     /// <summary>The characters typed this frame, for text fields.</summary>
     public static string TypedText => State.TypedText;
 
+    /// <summary>Set while a text field takes the keyboard, so focus navigation leaves the keys to it.</summary>
+    public static bool TextEntry
+    {
+        get => State.TextEntry;
+        set => State.TextEntry = value;
+    }
+
     /// <summary>Hides this frame's press of a key from what reads it later in the frame (a text field's Enter and Escape).</summary>
     public static void ConsumeKeyDown(Key key) => State.ConsumeKeyDown(key);
     public static int PointerCount => State.PointerCount;

@@ -57,6 +57,9 @@ public sealed class InputState
     /// <summary>The characters typed this frame, for text fields (empty when none).</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Set while a text field takes the keyboard: focus navigation then leaves every key to it.</summary>
+    public bool TextEntry { get; set; }
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];

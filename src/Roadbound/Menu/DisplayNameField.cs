@@ -31,11 +31,18 @@ public sealed class DisplayNameField : Behaviour
 
     protected override void Start() => ShowName();
 
+    // Leaving the menu mid-edit must not leave the keyboard held by a field that is gone.
+    protected override void OnDisable()
+    {
+        if (Editing) StopEditing();
+    }
+
     /// <summary>Bound to the field: starts editing the current name.</summary>
     public void BeginEditing()
     {
         if (Editing || GooglePlayController.instance == null) return;
         Editing = true;
+        Input.TextEntry = true;
         _typed.Clear().Append(GooglePlayController.instance.DisplayName);
         Hint(EditHint, false);
         ShowTyped();
@@ -88,7 +95,7 @@ public sealed class DisplayNameField : Behaviour
             Hint(char.ToUpperInvariant(reason[0]) + reason[1..], true);
             return;
         }
-        Editing = false;
+        StopEditing();
         ShowName(name);
         Hint("Saving…", false);
         GooglePlayController.instance!.ChangeDisplayName(name, onBoards =>
@@ -100,9 +107,15 @@ public sealed class DisplayNameField : Behaviour
 
     private void Cancel()
     {
-        Editing = false;
+        StopEditing();
         ShowName();
         Hint("", false);
+    }
+
+    private void StopEditing()
+    {
+        Editing = false;
+        Input.TextEntry = false;
     }
 
     private void ShowName(string? name = null)
