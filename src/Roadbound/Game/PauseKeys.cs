@@ -1,4 +1,5 @@
 using Roadbound.Platform.Input;
+using Roadbound.Platform.Interface;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Game;
@@ -12,6 +13,9 @@ public sealed class PauseKeys : Behaviour
 {
     public GameManager manager = null!;
 
+    /// <summary>The controls card: while it is open over the pause panel, its own back button closes it.</summary>
+    public Panel? controlsCard;
+
     protected override void Update()
     {
         if (Input.GamepadLost && GameManager.currentGameState == CurrentGameState.playing && manager.pauseButton.ActiveInHierarchy)
@@ -19,6 +23,7 @@ public sealed class PauseKeys : Behaviour
             manager.PauseInteraction();
             return;
         }
+        if (controlsCard != null && controlsCard.AcceptsInput) return;
         var pause = Input.GetActionDown(PlayerAction.Pause) || DriveInput.PadPausePressed();
         // Escape backs out of whatever is open, whichever key pauses.
         var back = Input.GetKeyDown(Key.Escape);

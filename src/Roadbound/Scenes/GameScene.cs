@@ -36,11 +36,14 @@ public static class GameScene
         var movement = controls.AddComponent<TempMovement>();
         movement.cc = vehicle;
         if (autopilot) VehicleAutopilot.AddTo(movement);
-        controls.AddComponent<PauseKeys>().manager = manager;
+        var keys = controls.AddComponent<PauseKeys>();
+        keys.manager = manager;
 
         GameSceneCues.Create(vehicle);
         GameSceneHud.Create(manager, movement);
-        GameScenePanels.Create(manager);
+        var controlsCard = ControlsCard.Create("ControlsCard");
+        keys.controlsCard = controlsCard.panel;
+        GameScenePanels.Create(manager, controlsCard);
         GameSceneSettings.Create(manager);
         GameSceneTransition.Create(manager);
         manager.confettiParticleContainer = InterfaceConfetti.Rain;

@@ -14,6 +14,7 @@ internal static class GameSceneSettings
         var panel = GameScenePanels.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings");
         var card = UiPanel.Card(panel);
         manager.settingsMenu = panel;
+        ControlGlyph.Prompt(panel.Transform, UiRect.Bottom, 8f, back: true, 0.7f);
         SettingsGrid.Create(card, manager);
 
         GameScenePanels.RoundButton("SettingsBackButton", card, -SettingsGrid.CardWidth * 0.5f + 90f, SettingsGrid.CardHeight * 0.5f - 90f,

@@ -56,7 +56,7 @@ public static class MainMenuScene
         menu.garagePanel = MainMenuGarage.Create(canvas, menu, developerTools);
         menu.settingsPanel = MainMenuLook.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings",
             menu.ToggleSettings);
-        var extras = MainMenuExtras.Create(canvas, menu);
+        var extras = MainMenuExtras.Create(canvas, menu, ControlsCard.Create("ControlsCard"));
         menu.extrasPanel = extras.Panel;
         return new MenuPanels(hub, store, extras);
     }
