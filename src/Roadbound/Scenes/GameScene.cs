@@ -44,7 +44,7 @@ public static class GameScene
         var controlsCard = ControlsCard.Create("ControlsCard");
         keys.controlsCard = controlsCard.panel;
         GameScenePanels.Create(manager, controlsCard);
-        GameSceneSettings.Create(manager);
+        keys.displayCard = GameSceneSettings.Create(manager);
         GameSceneTransition.Create(manager);
         manager.confettiParticleContainer = InterfaceConfetti.Rain;
     }

@@ -51,6 +51,7 @@ internal static class GameSceneHud
         // A small dot at the bottom edge; the Return key's freeze makes it grow.
         manager.test = UiImage.Create("FreezeMarker", canvas, UiRect.At(UiRect.Bottom, 0f, 14f, 22f, 22f), Art.SoftCircle,
             Color.White.WithAlpha(0.35f)).GameObject;
+        canvas.GameObject.AddComponent<FrozenRunNotice>().notice = FrozenNotice(canvas);
 
         // Just above the vehicle, which the camera keeps at the centre: the eye is there during a run.
         var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.Centre, 0f, 115f, 10f, 10f));
@@ -76,6 +77,21 @@ internal static class GameSceneHud
         var image = UiButton.AddIcon(button, Art.Icon(icon), SteerButtonSize * 0.55f, 0f, 8f);
         image.Color = Color.White.WithAlpha(0.9f);
         return (button.GetComponent<Image>()!, image);
+    }
+
+    /// <summary>The card that says the run is frozen and how to go on; hidden until the Return key freezes it.</summary>
+    private static SceneObject FrozenNotice(Transform canvas)
+    {
+        var ui = Palettes.Interface;
+        // Low between the steering buttons, clear of the vehicle in the middle of the view.
+        var notice = UiElement.Create("FrozenNotice", canvas, UiRect.At(UiRect.Bottom, 0f, 70f, 1040f, 230f));
+        var card = UiImage.Create("FrozenNoticeCard", notice.Transform, UiRect.Fill, Art.RoundedPanel, ui.PanelDark.WithAlpha(0.92f));
+        card.PreserveAspect = false;
+        ShadowLabel.Create("FrozenNoticeTitle", notice.Transform, UiRect.Centred(0f, 45f, 980f, 100f), "Run frozen", 80f, ui.Gold);
+        ShadowLabel.Create("FrozenNoticeHint", notice.Transform, UiRect.Centred(0f, -55f, 980f, 80f),
+            "Press Esc or the pause button to go on", 50f, ui.Text);
+        notice.SetActive(false);
+        return notice;
     }
 
     /// <summary>The gold "NEW HIGHSCORE!" tag under the score (it says what the game-over card will), shown once the run reaches the stored high score.</summary>
