@@ -105,24 +105,16 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private static KeyboardKey[] BuildKeyMap()
     {
         var map = new KeyboardKey[Enum.GetValues<Key>().Length];
-        map[(int)Key.Return] = KeyboardKey.Enter;
-        map[(int)Key.Escape] = KeyboardKey.Escape;
-        map[(int)Key.Space] = KeyboardKey.Space;
-        map[(int)Key.Backspace] = KeyboardKey.Backspace;
-        map[(int)Key.Tab] = KeyboardKey.Tab;
-        map[(int)Key.A] = KeyboardKey.A;
-        map[(int)Key.D] = KeyboardKey.D;
-        map[(int)Key.S] = KeyboardKey.S;
-        map[(int)Key.W] = KeyboardKey.W;
-        map[(int)Key.P] = KeyboardKey.P;
-        map[(int)Key.Left] = KeyboardKey.Left;
-        map[(int)Key.Right] = KeyboardKey.Right;
-        map[(int)Key.Up] = KeyboardKey.Up;
-        map[(int)Key.Down] = KeyboardKey.Down;
-        map[(int)Key.F11] = KeyboardKey.F11;
-        map[(int)Key.F12] = KeyboardKey.F12;
-        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
-        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        foreach (var key in Enum.GetValues<Key>())
+            map[(int)key] = key switch
+            {
+                Key.None => KeyboardKey.Null,
+                Key.Return => KeyboardKey.Enter,
+                >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
+                >= Key.Keypad0 and <= Key.Keypad9 => KeyboardKey.Kp0 + (key - Key.Keypad0),
+                // The rest share their names with raylib's keys.
+                _ => Enum.Parse<KeyboardKey>(key.ToString()),
+            };
         return map;
     }
 

@@ -13,8 +13,6 @@ internal static unsafe class Screenshot
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             if (Raylib_cs.Raylib.ExportImage(image, path)) return true;
             Log.Error($"The screenshot could not be written to {path}.");
             return false;

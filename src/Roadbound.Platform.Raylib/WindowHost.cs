@@ -1,9 +1,11 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Raylib.Audio;
 using Roadbound.Platform.Raylib.Rendering;
 using Roadbound.Platform.Raylib.Text;
+using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 using Roadbound.Platform.Services;
 
@@ -16,17 +18,27 @@ namespace Roadbound.Platform.Raylib;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    private readonly DataFolderLock _folderLock;
     private readonly FileLogSink? _logFile;
     private readonly FrameRenderer _renderer;
+    private readonly X11WindowWatch? _hideWatch;
+    private readonly WindowKeeper _keeper;
+    private readonly bool _vsyncAllowed;
     private int _appliedFrameRate = int.MinValue;
+    private bool _appliedVSync;
     private bool _focusedOnce;
     private bool _disposed;
 
-    private WindowHost(FileLogSink? logFile, Engine engine)
+    private WindowHost(DataFolderLock folderLock, FileLogSink? logFile, Engine engine, WindowState opened, bool vsyncAllowed)
     {
+        _folderLock = folderLock;
         _logFile = logFile;
         Engine = engine;
         _renderer = new FrameRenderer();
+        _hideWatch = X11WindowWatch.Open();
+        _keeper = new WindowKeeper(engine.Desktop, opened);
+        _vsyncAllowed = vsyncAllowed;
+        _appliedVSync = vsyncAllowed && engine.Desktop.VSync;
     }
 
     /// <summary>Set to 1, the host writes "first frame: NAME" when a scene's first frame has been drawn.</summary>
@@ -48,7 +60,7 @@ public sealed class WindowHost : IDisposable
     public static int Run(IGame game, GameOptions options)
     {
         using var stop = new StopSignals();
-        using var host = Open(options);
+        using var host = Open(options, stopRequested: () => stop.Requested);
         if (host == null) return 1;
         if (!stop.Requested) host.Start(game, options);
         // The start-up benchmark reads the moment each scene first reaches the screen.
@@ -67,9 +79,13 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Opens the window and an engine for it, or writes one error line and gives null when there
-    /// is no display. <paramref name="vsync"/> off lets benchmarks run as fast as they can.
+    /// is no display. The window opens as the player left it (the flags override that for this
+    /// launch), placed before it is first shown. <paramref name="vsync"/> off lets benchmarks run
+    /// as fast as they can, whatever the player's setting. When
+    /// another copy of the game holds the data folder, says so in one line and in the window, and
+    /// gives null: this copy never touches that folder.
     /// </summary>
-    public static WindowHost? Open(GameOptions options, bool vsync = true)
+    public static WindowHost? Open(GameOptions options, bool vsync = true, Func<bool>? stopRequested = null)
     {
         if (!DisplayAvailable())
         {
@@ -78,44 +94,90 @@ public sealed class WindowHost : IDisposable
         }
         var dataDir = DataFolder.Resolve(options.DataDir);
         // A folder that cannot be made is said once, by the first save, which keeps play in memory and tries again.
-        var logFile = TryMake(dataDir) ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
+        var folderMade = TryMake(dataDir);
+        var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.HeldElsewhere)
+        {
+            AlreadyRunningNotice.Show(dataDir, stopRequested);
+            return null;
+        }
+        var logFile = folderMade ? new FileLogSink(Path.Combine(dataDir, "roadbound.log")) : null;
         if (logFile != null) Log.AddSink(logFile);
+        // Each launch's lines start with the build that wrote them.
+        Log.Info($"Roadbound {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
+        var desktop = DesktopSettings.Load(dataDir);
+        var remembered = desktop.Window ?? WindowState.Default;
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: the world is drawn into a plain texture anyway, and four samples a
         // pixel made the grading pass, the interface and the present a third of a frame's cost
         // under software rendering.
-        var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
+        // Hidden until it is placed, so the splash does not open in one place and jump to another.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (vsync && desktop.VSync ? ConfigFlags.VSyncHint : 0);
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, "Roadbound");
+        Raylib_cs.Raylib.InitWindow(options.Width ?? remembered.Width, options.Height ?? remembered.Height, "Roadbound");
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Roadbound could not open a window on this display (no OpenGL 3.3).");
             if (logFile != null) Log.RemoveSink(logFile);
             logFile?.Dispose();
+            folderLock.Dispose();
             return null;
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetWindowMinSize(320, 240);
-        if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        Raylib_cs.Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
+        var opened = Place(WindowPlacement.Choose(options, desktop.Window, Monitors()));
         AddGamepadMappings();
         var devices = new HostDevices(new FilePreferenceStore(dataDir), new RaylibInput(), RaylibAudio.CreateBackend(), dataDir,
-            IsHeadless: false, ServiceConfigurationFile.LoadShipped());
+            IsHeadless: false, ServiceConfigurationFile.LoadShipped(), desktop);
         var engine = HostCore.CreateEngine(devices, options.Seed ?? Environment.TickCount);
+        engine.Application.Fullscreen = opened.Fullscreen;
         engine.Application.Rumble = RumbleGamepad;
         engine.Rendering.Fonts = FontLoader.LoadGameFonts();
-        return new WindowHost(logFile, engine);
+        return new WindowHost(folderLock, logFile, engine, opened, vsync);
     }
 
     /// <summary>Registers the game's scenes and loads the first one (or the one asked for).</summary>
-    public void Start(IGame game, GameOptions options) => HostCore.Start(Engine, game, options);
+    public void Start(IGame game, GameOptions options)
+    {
+        ShowIcon(game);
+        HostCore.Start(Engine, game, options);
+    }
+
+    // The title bar and the task switcher show the game's own icon, at the sizes they pick from.
+    private static unsafe void ShowIcon(IGame game)
+    {
+        int[] sizes = [16, 32, 48, 64];
+        var pictures = new PixelImage[sizes.Length];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            if (game.Icon(sizes[i]) is not { } icon) return;
+            pictures[i] = icon;
+        }
+        var handles = new GCHandle[sizes.Length];
+        var images = stackalloc Image[sizes.Length];
+        try
+        {
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                handles[i] = GCHandle.Alloc(pictures[i].Pixels, GCHandleType.Pinned);
+                images[i] = new Image { Data = (void*)handles[i].AddrOfPinnedObject(), Width = pictures[i].Width, Height = pictures[i].Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            Raylib_cs.Raylib.SetWindowIcons(images, sizes.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles)
+                if (handle.IsAllocated) handle.Free();
+        }
+    }
 
     /// <summary>One frame: step the engine by the real frame time, then draw. With a path, also writes a screenshot; true when written.</summary>
     public bool Frame(string? screenshotPath = null)
     {
         Engine.Current = Engine;
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        FollowDisplaySettings();
         var rate = Engine.Application.TargetFrameRate;
         if (rate != _appliedFrameRate)
         {
@@ -128,7 +190,12 @@ public sealed class WindowHost : IDisposable
         // A window that has never had the focus (still opening, or started behind others) has not lost it.
         var focused = Raylib_cs.Raylib.IsWindowFocused();
         _focusedOnce |= focused;
+        // A minimise can be over before this frame sees it (the frame loop blocks while the window
+        // is away): a hide heard meanwhile is a lost focus all the same, and pauses the run.
+        var hidden = _hideWatch?.HiddenSinceLastCall() == true;
+        if (hidden) Engine.Application.SetFocus(false);
         if (_focusedOnce) Engine.Application.SetFocus(focused && !Raylib_cs.Raylib.IsWindowMinimized());
+        else if (hidden) Engine.Application.SetFocus(true);
         Engine.Step(dt);
         SecondsPlayed += dt;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
@@ -143,13 +210,74 @@ public sealed class WindowHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Engine.Desktop.Flush();
         _renderer.Dispose();
         Engine.Audio.Dispose();
         (Engine.Input.Source as IDisposable)?.Dispose();
+        _hideWatch?.Dispose();
+        // raylib keeps its window flags after closing: a window closed in fullscreen would make
+        // the next one in this process (tests, tools) open broken.
+        if (Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         Raylib_cs.Raylib.CloseWindow();
         if (Engine.Current == Engine) Engine.Current = null;
         if (_logFile != null) Log.RemoveSink(_logFile);
         _logFile?.Dispose();
+        // Last: every save of this copy is done.
+        _folderLock.Dispose();
+    }
+
+    /// <summary>The window as it is now: its size, position and whether it fills the screen.</summary>
+    public WindowState Window => Current();
+
+    /// <summary>Sizes and moves the window as a player dragging it would (tools and tests).</summary>
+    public void MoveAndResize(int x, int y, int width, int height)
+    {
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        Raylib_cs.Raylib.SetWindowPosition(x, y);
+    }
+
+    private static WindowState Current()
+    {
+        var position = Raylib_cs.Raylib.GetWindowPosition();
+        return new WindowState(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), (int)position.X, (int)position.Y,
+            Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    // F11 and the settings card switch the full screen; vsync follows the card.
+    private void FollowDisplaySettings()
+    {
+        var app = Engine.Application;
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) app.Fullscreen = !app.Fullscreen;
+        if (app.Fullscreen != Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        var vsync = _vsyncAllowed && Engine.Desktop.VSync;
+        if (vsync != _appliedVSync)
+        {
+            if (vsync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedVSync = vsync;
+        }
+        // A minimised window's size is nobody's choice.
+        if (!Raylib_cs.Raylib.IsWindowMinimized()) _keeper.Observe(Current());
+    }
+
+    private static WindowState Place(WindowState chosen)
+    {
+        if (chosen.X is { } x && chosen.Y is { } y) Raylib_cs.Raylib.SetWindowPosition(x, y);
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // What the window really became: the system may have moved or sized it. A full screen
+        // is switched on by the first frame, before anything is drawn.
+        return Current() with { Fullscreen = chosen.Fullscreen };
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib_cs.Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib_cs.Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
     }
 
     private static bool TryMake(string folder)

@@ -1,4 +1,6 @@
+using Roadbound.Content;
 using Roadbound.Platform.Hosting;
+using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 using Roadbound.Scenes;
 
@@ -8,6 +10,8 @@ namespace Roadbound;
 public sealed class RoadboundGame : IGame
 {
     public string StartScene => SplashScene.Name;
+
+    public PixelImage Icon(int size) => Art.AppIcon(size);
 
     public void Configure(Engine engine, GameOptions options)
     {

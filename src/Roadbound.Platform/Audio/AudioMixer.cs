@@ -10,9 +10,25 @@ public sealed class AudioMixer
 
     private readonly Voice[] _voices = new Voice[VoiceCount];
     private readonly Action<PlayedSound>? _started;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     /// <param name="started">Told about every sound that starts (the recording backend keeps them).</param>
     public AudioMixer(Action<PlayedSound>? started = null) => _started = started;
+
+    /// <summary>The player's music volume, 0–1, for every music source, playing sounds included.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    /// <summary>The player's effects volume, 0–1, for every other sound.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
 
     public int ActiveVoiceCount
     {
@@ -98,9 +114,11 @@ public sealed class AudioMixer
 
     private static float PitchOf(in Voice v) => Math.Max(0f, v.Owner?.Pitch ?? v.Pitch);
 
-    private static float VolumeOf(in Voice v) => v.Volume * (v.Owner?.Volume ?? 1f);
+    /// <summary>A voice's own volume, its source's and the player's volume for the source's channel.</summary>
+    private float VolumeOf(in Voice v) =>
+        v.Volume * (v.Owner?.Volume ?? 1f) * (v.Owner?.Channel == AudioChannel.Music ? _musicVolume : _effectsVolume);
 
-    private static void MixVoice(ref Voice v, Span<float> output, int sampleRate)
+    private void MixVoice(ref Voice v, Span<float> output, int sampleRate)
     {
         var samples = v.Clip!.Samples;
         var length = samples.Length;

@@ -42,6 +42,9 @@ public sealed class AudioSource : Behaviour
 
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>The player's volume the source follows: music or (by default) effects.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>Any sound of the source is playing, the main clip or a one-shot.</summary>
     public bool IsPlaying => IsAlive && Mixer.IsPlaying(this);
 

@@ -6,9 +6,10 @@ public sealed record GameOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public string? Scene { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
+    /// <summary>The window for this launch only; unset, the remembered window (or 1280 × 720, windowed) opens.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool? Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public float ScreenshotAfter { get; init; } = 3f;
     public int? Frames { get; init; }

@@ -13,6 +13,7 @@ namespace Roadbound.Platform.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsFolder;
+    private WindowKeeper? _keeper;
 
     public HeadlessHost(int seed = 1, float frameTime = 1f / 60f, string? dataDir = null, bool filePreferences = false, IAudioBackend? audio = null)
     {
@@ -23,7 +24,8 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInput();
         PreferenceStore store = filePreferences ? new FilePreferenceStore(DataDir) : new PreferenceStore();
         // Tests and tools get the built-in service identifiers, whatever file ships beside them.
-        var devices = new HostDevices(store, Input, audio ?? new RecordingAudioBackend(), DataDir, IsHeadless: true, ServiceConfiguration.Defaults);
+        var devices = new HostDevices(store, Input, audio ?? new RecordingAudioBackend(), DataDir, IsHeadless: true, ServiceConfiguration.Defaults,
+            DesktopSettings.Load(DataDir));
         Engine = HostCore.CreateEngine(devices, seed);
         Engine.Application.UrlOpener = static _ => { };
     }
@@ -33,13 +35,23 @@ public sealed class HeadlessHost : IDisposable
     public string DataDir { get; }
     public float FrameTime { get; set; }
 
+    /// <summary>The window this launch would have: opened by <see cref="Start"/>, followed by the settings.</summary>
+    public HeadlessWindow Window { get; } = new();
+
     /// <summary>Registers the game's scenes and loads the first one (or the one named).</summary>
-    public void Start(IGame game, GameOptions? options = null) => HostCore.Start(Engine, game, options ?? new GameOptions());
+    public void Start(IGame game, GameOptions? options = null)
+    {
+        options ??= new GameOptions();
+        Window.State = WindowPlacement.Choose(options, Engine.Desktop.Window, Window.Monitors);
+        Engine.Application.Fullscreen = Window.State.Fullscreen;
+        _keeper = new WindowKeeper(Engine.Desktop, Window.State);
+        HostCore.Start(Engine, game, options);
+    }
 
     public void Step(int frames = 1)
     {
         Engine.Current = Engine;
-        for (var i = 0; i < frames; i++) Engine.Step(FrameTime);
+        for (var i = 0; i < frames; i++) StepOnce();
     }
 
     /// <summary>Steps until the condition holds; returns the frames it took, or -1 when it never did.</summary>
@@ -49,9 +61,17 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return i;
-            Engine.Step(FrameTime);
+            StepOnce();
         }
         return condition() ? maxFrames : -1;
+    }
+
+    // Like the window host: the window follows the game's fullscreen switch, then the keeper looks at it.
+    private void StepOnce()
+    {
+        Window.State = Window.State with { Fullscreen = Engine.Application.Fullscreen };
+        _keeper?.Observe(Window.State);
+        Engine.Step(FrameTime);
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));

@@ -15,6 +15,7 @@ public static class HostCore
         engine.Application.DataPath = devices.DataPath;
         engine.Application.IsHeadless = devices.IsHeadless;
         engine.ServiceConfiguration = devices.Services;
+        engine.Desktop = devices.Desktop;
         return engine;
     }
 

@@ -5,11 +5,15 @@ using Roadbound.Platform.Services;
 
 namespace Roadbound.Platform.Hosting;
 
-/// <summary>What a host brings to its engine: where saves go, its input and sound, and which services configuration it reads.</summary>
+/// <summary>
+/// What a host brings to its engine: where saves go, its input and sound, which services
+/// configuration it reads, and the desktop settings (window, volumes, keys) of its data folder.
+/// </summary>
 public sealed record HostDevices(
     PreferenceStore Preferences,
     IInputSource Input,
     IAudioBackend Audio,
     string DataPath,
     bool IsHeadless,
-    ServiceConfiguration Services);
+    ServiceConfiguration Services,
+    DesktopSettings Desktop);

@@ -1,3 +1,4 @@
+using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Hosting;
@@ -8,4 +9,7 @@ public interface IGame
     void Configure(Engine engine, GameOptions options);
 
     string StartScene { get; }
+
+    /// <summary>The application icon at a size in pixels (the window shows it); null for none.</summary>
+    PixelImage? Icon(int size) => null;
 }

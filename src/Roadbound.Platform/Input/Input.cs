@@ -8,6 +8,13 @@ public static class Input
     public static bool GetKey(Key key) => State.GetKey(key);
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+    public static bool GetAction(PlayerAction action) => State.GetAction(action);
+    public static bool GetActionDown(PlayerAction action) => State.GetActionDown(action);
+    public static KeyBindings Bindings => State.Bindings;
+    public static bool CapturingKey => State.CapturingKey;
+    public static Key CapturedKey => State.CapturedKey;
+    public static void BeginKeyCapture() => State.BeginKeyCapture();
+    public static void EndKeyCapture() => State.EndKeyCapture();
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
     public static int PointerCount => State.PointerCount;
     public static Pointer GetPointer(int index) => State.GetPointer(index);

@@ -5,7 +5,8 @@ namespace Roadbound.Platform.Input;
 /// <summary>
 /// This frame's keys, gamepad, the smoothed "Horizontal" axis and the pointers. Presses come from
 /// the devices' events: a key, button or touch that went down and up between two frames reads as
-/// held for one frame and released on the next, so even the shortest press counts once.
+/// held for one frame and released on the next, so even the shortest press counts once. The
+/// steering, reverse and pause keys are read through the player's key bindings, here and nowhere else.
 /// </summary>
 public sealed class InputState
 {
@@ -34,6 +35,15 @@ public sealed class InputState
     public InputState(IInputSource source) => Source = source;
 
     public IInputSource Source { get; set; }
+
+    /// <summary>The player's keys for steering, reversing and pausing.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>True while the settings wait for the player to press a new key.</summary>
+    public bool CapturingKey { get; private set; }
+
+    /// <summary>The key pressed since <see cref="BeginKeyCapture"/>; <see cref="Key.None"/> until one is.</summary>
+    public Key CapturedKey { get; private set; }
     public int PointerCount { get; private set; }
     public Pointer GetPointer(int index) => _pointers[index];
 
@@ -43,6 +53,29 @@ public sealed class InputState
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
+
+    /// <summary>Any of the action's keys is held.</summary>
+    public bool GetAction(PlayerAction action) => Held(action, _held);
+
+    /// <summary>One of the action's keys went down this frame.</summary>
+    public bool GetActionDown(PlayerAction action) => Held(action, _down);
+
+    /// <summary>
+    /// Waits for the next key press and keeps it for the settings: until the capture ends, no
+    /// key press reaches anything else (the menus' keys, the pause key), so the key being set
+    /// does not also act.
+    /// </summary>
+    public void BeginKeyCapture()
+    {
+        CapturingKey = true;
+        CapturedKey = Key.None;
+    }
+
+    public void EndKeyCapture()
+    {
+        CapturingKey = false;
+        CapturedKey = Key.None;
+    }
 
     /// <summary>Hides this frame's press of a key from everything that reads it later in the frame.</summary>
     public void ConsumeKeyDown(Key key) => _down[(int)key] = false;
@@ -93,6 +126,7 @@ public sealed class InputState
             keyPressed |= _down[k];
         }
         if (keyPressed) LastUsed = InputKind.Keyboard;
+        if (CapturingKey) Capture();
         UpdatePad();
         UpdateAxis(dt);
         UpdatePointers();
@@ -128,8 +162,8 @@ public sealed class InputState
 
     private void UpdateAxis(float dt)
     {
-        var keysRight = _held[(int)Key.D] || _held[(int)Key.Right];
-        var keysLeft = _held[(int)Key.A] || _held[(int)Key.Left];
+        var keysRight = Held(PlayerAction.SteerRight, _held);
+        var keysLeft = Held(PlayerAction.SteerLeft, _held);
         var padRight = _padHeld[(int)PadButton.DPadRight];
         var padLeft = _padHeld[(int)PadButton.DPadLeft];
         var positive = keysRight || padRight || AxisOverride > 0f;
@@ -146,6 +180,26 @@ public sealed class InputState
         // Pressing the other way snaps to the middle before rising again.
         if (_horizontal != 0f && MathF.Sign(_horizontal) != MathF.Sign(target)) _horizontal = 0f;
         _horizontal = MoveTowards(_horizontal, target, Sensitivity * dt);
+    }
+
+    private bool Held(PlayerAction action, bool[] keys)
+    {
+        for (var slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
+        {
+            var key = Bindings.Get(action, slot);
+            if (key != Key.None && keys[(int)key]) return true;
+        }
+        return false;
+    }
+
+    private void Capture()
+    {
+        for (var k = 1; k < KeyCount; k++)
+        {
+            if (!_down[k]) continue;
+            if (CapturedKey == Key.None) CapturedKey = (Key)k;
+            _down[k] = false;
+        }
     }
 
     private void UpdatePointers()

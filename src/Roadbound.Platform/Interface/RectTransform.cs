@@ -67,8 +67,16 @@ public sealed class RectTransform : Behaviour
         Matrix3x2.Invert(ToScreen, out var inverse) ? Vector2.Transform(screen, inverse) : Vector2.Zero;
 
     /// <summary>Whether a point in window pixels lies on the element as last laid out.</summary>
-    public bool ContainsScreenPoint(Vector2 screen) =>
-        Matrix3x2.Invert(ToScreen, out var inverse) && Rect.Contains(Vector2.Transform(screen, inverse));
+    public bool ContainsScreenPoint(Vector2 screen) => TryScreenToLocal(screen, out var local) && Rect.Contains(local);
+
+    /// <summary>A point in window pixels in the element's local units (its pivot at the origin), as last laid out.</summary>
+    public bool TryScreenToLocal(Vector2 screen, out Vector2 local)
+    {
+        local = default;
+        if (!Matrix3x2.Invert(ToScreen, out var inverse)) return false;
+        local = Vector2.Transform(screen, inverse);
+        return true;
+    }
 
     /// <summary>
     /// Where an element sits in its parent's rectangle: its pivot in the parent's local units and

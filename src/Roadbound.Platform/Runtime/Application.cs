@@ -11,6 +11,12 @@ public static class Application
         set => State.TargetFrameRate = value;
     }
 
+    public static bool Fullscreen
+    {
+        get => State.Fullscreen;
+        set => State.Fullscreen = value;
+    }
+
     public static string DataPath => State.DataPath;
     public static bool Offline => State.Offline;
 

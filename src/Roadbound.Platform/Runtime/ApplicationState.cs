@@ -11,6 +11,9 @@ public sealed class ApplicationState
     public bool IsHeadless { get; set; } = true;
     public bool Offline { get; set; }
 
+    /// <summary>The window fills the screen; the game and F11 change it, the host follows before the next frame is drawn.</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>How a checked address reaches the browser; hosts and tests replace it.</summary>
     public Action<Uri> UrlOpener { get; set; } = OpenInBrowser;
 

@@ -32,6 +32,7 @@ public sealed class Engine
     private double _accumulator;
     private string? _pendingScene;
     private ServiceHub? _services;
+    private DesktopSettings _desktop = null!;
 
     public Engine(PreferenceStore preferences, IInputSource? input = null, IAudioBackend? audio = null, GameRandom? random = null)
     {
@@ -43,6 +44,7 @@ public sealed class Engine
         Physics = new PhysicsWorld2D(this);
         Rendering = new RenderWorld(this);
         Completions = new CompletionQueue(Clock);
+        Desktop = new DesktopSettings();
         Current = this;
         s_newGameResets?.Invoke();
     }
@@ -68,6 +70,20 @@ public sealed class Engine
     public PhysicsWorld2D Physics { get; }
     public RenderWorld Rendering { get; }
     public ApplicationState Application { get; } = new();
+
+    /// <summary>The remembered window, the volumes and the player's keys; hosts load them from the data folder.</summary>
+    public DesktopSettings Desktop
+    {
+        get => _desktop;
+        set
+        {
+            if (_desktop != null) _desktop.Changed -= ApplyVolumes;
+            _desktop = value;
+            value.Changed += ApplyVolumes;
+            Input.Bindings = value.Keys;
+            ApplyVolumes();
+        }
+    }
 
     /// <summary>Where service completions wait for the game loop.</summary>
     public CompletionQueue Completions { get; }
@@ -166,6 +182,13 @@ public sealed class Engine
         Audio.Update(dt);
         Rendering.UpdateVisibility();
         EndOfFrame();
+        _desktop.Tick(Math.Max(0f, frameTime));
+    }
+
+    private void ApplyVolumes()
+    {
+        Audio.Mixer.MusicVolume = _desktop.MusicVolume / (float)DesktopSettings.MaxVolume;
+        Audio.Mixer.EffectsVolume = _desktop.EffectsVolume / (float)DesktopSettings.MaxVolume;
     }
 
     internal long Register(SceneObject obj)
@@ -280,6 +303,7 @@ public sealed class Engine
     /// <summary>Removes every object, kept ones too: the game is over and no class-wide reference outlives it.</summary>
     public void Shutdown()
     {
+        _desktop.Flush();
         _pendingScene = null;
         for (var i = 0; i < _objects.Count; i++)
             if (_objects[i] is { Destroyed: false } o && o.Transform.Parent == null) DestroyNow(o);

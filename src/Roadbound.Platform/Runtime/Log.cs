@@ -23,6 +23,8 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        // Saved text reaches these lines: it never drives the terminal that shows them.
+        message = LogText.Escape(message);
         var sinks = _sinks;
         for (var i = 0; i < sinks.Length; i++) sinks[i].Write(level, message);
     }
@@ -65,37 +67,46 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends log lines to a file in the data folder; a file that cannot be written is given up quietly.</summary>
+/// <summary>
+/// Appends log lines to a file in the data folder. A write that fails (a full disk) loses that
+/// line, is said once on the console, and the next line tries the file again; once it can be
+/// written, a line there says how many were lost.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
-    private StreamWriter? _writer;
+    private readonly string _path;
+    private FileStream? _stream;
+    private bool _failing;
+    private int _lost;
+    private bool _disposed;
 
     public FileLogSink(string path)
     {
-        try
-        {
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"[error] The log file {path} cannot be written ({ex.Message}); logging to the console only.");
-        }
+        _path = path;
+        lock (_gate) Open();
     }
 
     public void Write(LogLevel level, string message)
     {
         lock (_gate)
         {
-            if (_writer == null) return;
-            try
+            if (_disposed) return;
+            if (_stream == null && !Open())
             {
-                _writer.WriteLine($"{DateTime.UtcNow:O} {(level == LogLevel.Error ? "error" : "info")} {message}");
+                _lost++;
+                return;
             }
-            catch (IOException)
+            if (_lost > 0)
             {
-                _writer = null;
+                if (!Append(LogLevel.Error, $"{_lost} log lines were lost while this file could not be written."))
+                {
+                    _lost++;
+                    return;
+                }
+                _lost = 0;
             }
+            if (!Append(level, message)) _lost++;
         }
     }
 
@@ -103,9 +114,60 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = null;
+            _disposed = true;
+            Close();
         }
+    }
+
+    private bool Open()
+    {
+        try
+        {
+            _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Failed(ex);
+            return false;
+        }
+    }
+
+    private bool Append(LogLevel level, string message)
+    {
+        try
+        {
+            _stream!.Write(System.Text.Encoding.UTF8.GetBytes($"{DateTime.UtcNow:O} {(level == LogLevel.Error ? "error" : "info")} {message}\n"));
+            _stream.Flush();
+            _failing = false;
+            return true;
+        }
+        catch (IOException ex)
+        {
+            Failed(ex);
+            Close();
+            return false;
+        }
+    }
+
+    private void Failed(Exception ex)
+    {
+        if (!_failing)
+            Console.Error.WriteLine(LogText.Escape($"[error] The log file {_path} cannot be written ({ex.Message}); logging to the console only until it can."));
+        _failing = true;
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered: a failing close loses nothing more.
+        }
+        _stream = null;
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Rendering.Painting;
 
 namespace Roadbound.Platform.Services;
 
@@ -39,21 +40,22 @@ internal static class HouseAdPoster
     private static Sprite Draw()
     {
         var image = new PixelImage(Width, Height);
+        var painter = new Painter(image);
         Ground(image);
-        WheatField(image, new Vector2(150f, 110f), new Vector2(110f, 70f));
-        WheatField(image, new Vector2(770f, 450f), new Vector2(130f, 70f));
+        WheatField(painter, new Vector2(150f, 110f), new Vector2(110f, 70f));
+        WheatField(painter, new Vector2(770f, 450f), new Vector2(130f, 70f));
         Road(image);
         foreach (var (x, y, r) in new[] { (90f, 420f, 46f), (160f, 480f, 34f), (860f, 110f, 50f), (780f, 60f, 32f), (60f, 250f, 30f), (900f, 300f, 38f) })
-            TreeAt(image, new Vector2(x, y), r);
+            TreeAt(painter, new Vector2(x, y), r);
         for (var i = 0; i < 3; i++)
         {
             var y = 350f - i * 50f;
-            CoinAt(image, new Vector2(RoadX(y), y));
+            CoinAt(painter, new Vector2(RoadX(y), y));
         }
-        CarAt(image, 425f);
-        CrowAt(image, new Vector2(170f, 330f), 30f);
-        CrowAt(image, new Vector2(640f, 250f), 24f);
-        CrowAt(image, new Vector2(720f, 330f), 18f);
+        CarAt(painter, 425f);
+        CrowAt(painter, new Vector2(170f, 330f), 30f);
+        CrowAt(painter, new Vector2(640f, 250f), 24f);
+        CrowAt(painter, new Vector2(720f, 330f), 18f);
         return new Sprite("HouseAdPoster", image);
     }
 
@@ -65,12 +67,12 @@ internal static class HouseAdPoster
                 image.SetPixel(x, y, ((x + y * 2) / 48) % 2 == 0 ? Field : FieldStripe);
     }
 
-    private static void WheatField(PixelImage image, Vector2 centre, Vector2 half)
+    private static void WheatField(Painter painter, Vector2 centre, Vector2 half)
     {
         var reach = MathF.Max(half.X, half.Y) + 2f;
-        ScreenPainter.Paint(image, p => ScreenPainter.RoundedBox(p, centre, half, 18f), Wheat, centre, reach);
+        Fill(painter, p => Distances.RoundedBox(p, centre, half, 18f), Wheat, centre, reach);
         // Rows of the crop, inside the field.
-        ScreenPainter.Paint(image, p => MathF.Max(ScreenPainter.RoundedBox(p, centre, half - new Vector2(8f), 12f), MathF.Abs((p.Y - centre.Y) % 14f) - 3f),
+        Fill(painter, p => MathF.Max(Distances.RoundedBox(p, centre, half - new Vector2(8f), 12f), CropRow(p.Y - centre.Y)),
             WheatRow, centre, reach);
     }
 
@@ -91,20 +93,20 @@ internal static class HouseAdPoster
         }
     }
 
-    private static void TreeAt(PixelImage image, Vector2 c, float r)
+    private static void TreeAt(Painter painter, Vector2 c, float r)
     {
-        ScreenPainter.Paint(image, p => ScreenPainter.Circle(p, c + new Vector2(6f, 8f), r), Shadow, c, r + 12f);
-        ScreenPainter.Paint(image, p => ScreenPainter.Circle(p, c, r), Tree, c, r + 2f);
-        ScreenPainter.Paint(image, p => ScreenPainter.Circle(p, c - new Vector2(r * 0.25f), r * 0.55f), TreeLight, c, r + 2f);
+        Fill(painter, p => Distances.Circle(p, c + new Vector2(6f, 8f), r), Shadow, c, r + 12f);
+        Fill(painter, p => Distances.Circle(p, c, r), Tree, c, r + 2f);
+        Fill(painter, p => Distances.Circle(p, c - new Vector2(r * 0.25f), r * 0.55f), TreeLight, c, r + 2f);
     }
 
-    private static void CoinAt(PixelImage image, Vector2 c)
+    private static void CoinAt(Painter painter, Vector2 c)
     {
-        ScreenPainter.Paint(image, p => ScreenPainter.Circle(p, c, 15f), Coin, c, 17f);
-        ScreenPainter.Paint(image, p => MathF.Abs(ScreenPainter.Circle(p, c, 9f)) - 2f, CoinShine, c, 17f);
+        Fill(painter, p => Distances.Circle(p, c, 15f), Coin, c, 17f);
+        Fill(painter, p => MathF.Abs(Distances.Circle(p, c, 9f)) - 2f, CoinShine, c, 17f);
     }
 
-    private static void CarAt(PixelImage image, float y)
+    private static void CarAt(Painter painter, float y)
     {
         var centre = new Vector2(RoadX(y), y);
         // Nose along the road, towards the top of the picture.
@@ -113,7 +115,7 @@ internal static class HouseAdPoster
         var side = new Vector2(-forward.Y, forward.X);
         Vector2 Local(Vector2 p) => new(Vector2.Dot(p - centre, side), -Vector2.Dot(p - centre, forward));
         void Part(Vector2 at, Vector2 half, float radius, Color color) =>
-            ScreenPainter.Paint(image, p => ScreenPainter.RoundedBox(Local(p), at, half, radius), color, centre, 70f);
+            Fill(painter, p => Distances.RoundedBox(Local(p), at, half, radius), color, centre, 70f);
 
         Part(new Vector2(5f, 7f), new Vector2(28f, 50f), 14f, Shadow);
         foreach (var wheel in new[] { new Vector2(-26f, -28f), new Vector2(26f, -28f), new Vector2(-26f, 30f), new Vector2(26f, 30f) })
@@ -125,13 +127,24 @@ internal static class HouseAdPoster
     }
 
     /// <summary>A crow from above: a body and two swept wings.</summary>
-    private static void CrowAt(PixelImage image, Vector2 c, float span)
+    private static void CrowAt(Painter painter, Vector2 c, float span)
     {
         var left = c + new Vector2(-span, -span * 0.35f);
         var right = c + new Vector2(span, -span * 0.35f);
-        ScreenPainter.Paint(image, p => MathF.Min(
-                MathF.Min(ScreenPainter.Segment(p, left, c, span * 0.14f), ScreenPainter.Segment(p, c, right, span * 0.14f)),
-                ScreenPainter.Segment(p, c - new Vector2(0f, span * 0.3f), c + new Vector2(0f, span * 0.35f), span * 0.17f)),
+        Fill(painter, p => MathF.Min(
+                MathF.Min(Distances.Segment(p, left, c, span * 0.14f), Distances.Segment(p, c, right, span * 0.14f)),
+                Distances.Segment(p, c - new Vector2(0f, span * 0.3f), c + new Vector2(0f, span * 0.35f), span * 0.17f)),
             Crow, c, span + 4f);
     }
+
+    /// <summary>Rows 3 pixels thick every 14, one through the middle of the field: the distance to the nearest.</summary>
+    private static float CropRow(float y)
+    {
+        var along = ((y % 14f) + 14f) % 14f;
+        return MathF.Min(along, 14f - along) - 1.5f;
+    }
+
+    /// <summary>Paints a shape that lies within <paramref name="reach"/> pixels of <paramref name="around"/>.</summary>
+    private static void Fill(Painter painter, Func<Vector2, float> shape, Color colour, Vector2 around, float reach) =>
+        painter.FillShape(shape, around - new Vector2(reach), around + new Vector2(reach), colour);
 }

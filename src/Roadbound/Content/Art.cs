@@ -37,6 +37,9 @@ public static class Art
     private static readonly LazyCache<int, Sprite> EdgeGlows = new(EdgeGlowDrawing.Draw);
     private static readonly Lazy<Sprite> NightShadeSprite = new(NightDrawing.Darkness);
 
+    /// <summary>The application icon, painted at a size in pixels (not kept: each size is wanted once).</summary>
+    public static PixelImage AppIcon(int size) => AppIconDrawing.Draw(size);
+
     /// <summary>The names <see cref="Icon"/> knows.</summary>
     public static IReadOnlyList<string> IconNames => IconDrawing.Names;
 

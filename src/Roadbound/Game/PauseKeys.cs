@@ -3,16 +3,24 @@ using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Game;
 
-/// <summary>Escape works the pause button on the keyboard, and steps back from the settings panel.</summary>
+/// <summary>
+/// The pause key (Escape unless the player chose another) works the pause button; Escape also
+/// steps back from the settings panel and the pause panel.
+/// </summary>
 public sealed class PauseKeys : Behaviour
 {
     public GameManager manager = null!;
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        var pause = Input.GetActionDown(PlayerAction.Pause);
+        // Escape backs out of whatever is open, whichever key pauses.
+        var back = Input.GetKeyDown(Key.Escape);
         // From the settings panel the way back leads to the pause panel, as its back button does.
-        if (manager.settingsMenu.AcceptsInput) manager.TogglePauseAndSettings();
-        else if (manager.pauseButton.ActiveInHierarchy) manager.PauseInteraction();
+        if (manager.settingsMenu.AcceptsInput)
+        {
+            if (pause || back) manager.TogglePauseAndSettings();
+        }
+        else if (manager.pauseButton.ActiveInHierarchy && (pause || (back && manager.pauseMenu.AcceptsInput))) manager.PauseInteraction();
     }
 }

@@ -6,7 +6,8 @@ namespace Roadbound.Game;
 
 /// <summary>
 /// The player's driving input: always full throttle, steering from the on-screen buttons and
-/// the horizontal axis, reverse with both buttons or the S / down-arrow key.
+/// the horizontal axis, reverse with both buttons or the player's reverse keys (S and the down
+/// arrow unless they chose others).
 /// </summary>
 public sealed class TempMovement : Behaviour
 {
@@ -46,7 +47,7 @@ public sealed class TempMovement : Behaviour
         else
         {
             horizontalMovement = 0f;
-            reverseMovement = Input.GetKey(Key.S) || Input.GetKey(Key.Down) ? Reverse : 0f;
+            reverseMovement = Input.GetAction(PlayerAction.Reverse) ? Reverse : 0f;
         }
     }
 }

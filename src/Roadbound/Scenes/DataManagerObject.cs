@@ -29,6 +29,7 @@ public static class DataManagerObject
         var music = root.AddComponent<AudioSource>();
         music.Clip = LoopFor(scene);
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.PlayOnAwake = true;
         root.AddComponent<SettingContainer>();
         root.AddComponent<GooglePlayController>();

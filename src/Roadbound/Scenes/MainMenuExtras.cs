@@ -21,8 +21,13 @@ internal static class MainMenuExtras
         var board = Wide("LeaderboardButton", card, 150f, ui.ButtonSecondary, "leaderboard", "Leaderboards", menu.DisplayLeaderboardUI);
         var trophies = Wide("AchievementsButton", card, -10f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
         Wide("PrivacyButton", card, -170f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
-        ShadowLabel.Create("Credits", card, UiRect.At(UiRect.Bottom, 0f, 30f, 900f, 60f), "Every picture and sound made in code", 34f,
+        var credits = ShadowLabel.Create("Credits", card, UiRect.At(UiRect.Bottom, 0f, 30f, 900f, 60f), "Every picture and sound made in code", 34f,
             ui.Silver);
+        credits.Bold = false;
+        // Which build this is, for a player's bug report: small print in the corner.
+        var version = ShadowLabel.Create("Version", card, UiRect.At(UiRect.BottomRight, -24f, 12f, 260f, 36f), "v" + GameVersion.Text, 26f, ui.Silver,
+            TextAlignment.BottomRight);
+        version.Bold = false;
         return new MainMenuExtrasPanel(panel, board.Transform, trophies.Transform);
     }
 

@@ -40,6 +40,7 @@ public static class SplashScene
         player.TargetImage = screen;
         var jingle = root.AddComponent<AudioSource>();
         jingle.Clip = Sounds.LogoJingle;
+        jingle.Channel = AudioChannel.Music;
         root.AddComponent<LoadSceneAfterDuration>().sceneName = nextScene;
         var logo = root.AddComponent<LogoHandler>();
         logo.logoIntro = player;

@@ -60,6 +60,29 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [Fact]
+    public void The_next_launch_opens_the_window_as_it_was_left()
+    {
+        if (!HasDisplay) return;
+        var options = new GameOptions { DataDir = _folder };
+        using (var host = Open(options))
+        {
+            host.MoveAndResize(50, 40, 900, 600);
+            Frames(host, 5);
+            host.Engine.Application.Fullscreen = true;
+            Frames(host, 5);
+        }
+        using (var host = Open(options))
+        {
+            Frames(host, 1);
+            Assert.True(host.Window.Fullscreen);
+            Assert.True(host.Engine.Application.Fullscreen);
+            host.Engine.Application.Fullscreen = false;
+            Frames(host, 5);
+            Assert.Equal(new WindowState(900, 600, 50, 40, false), host.Window);
+        }
+    }
+
+    [Fact]
     public void Without_a_display_the_host_says_so_in_one_line_and_exits_with_1()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -87,6 +110,19 @@ public sealed class WindowHostTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private static WindowHost Open(GameOptions options)
+    {
+        var host = WindowHost.Open(options);
+        Assert.NotNull(host);
+        host.Start(new WindowScene(), options);
+        return host;
+    }
+
+    private static void Frames(WindowHost host, int count)
+    {
+        for (var i = 0; i < count; i++) host.Frame();
     }
 
     private PixelImage Capture(WindowScene scene, int width = 1280, int height = 720)

@@ -55,4 +55,34 @@ public sealed class TempMovementTests : IDisposable
         _run.Host.Step(60);
         Assert.Equal(2f, _run.Vehicle.steeringInput);
     }
+
+    [Theory]
+    [InlineData(false, false, Key.J, 0f, -2f)]
+    [InlineData(false, false, Key.S, 0f, 0f)]
+    [InlineData(false, false, Key.Down, 0f, -2f)]
+    [InlineData(true, false, Key.J, -1f, 0f)]
+    [InlineData(true, true, Key.J, 0f, -2f)]
+    public void A_remapped_reverse_key_follows_the_table_and_the_old_key_no_longer_reverses(bool left, bool right, Key key,
+        float steering, float reverse)
+    {
+        Assert.True(_run.Host.Engine.Input.Bindings.TryAssign(PlayerAction.Reverse, 0, Key.J, out _));
+        Buttons_and_keys_give_steering_and_reverse(left, right, key, steering, reverse);
+    }
+
+    [Fact]
+    public void A_remapped_steering_key_steers_and_the_old_key_no_longer_does()
+    {
+        var keys = _run.Host.Engine.Input.Bindings;
+        Assert.True(keys.TryAssign(PlayerAction.SteerLeft, 0, Key.K, out _));
+        _run.Host.Input.Press(Key.A);
+        _run.Host.Step(30);
+        Assert.Equal(0f, _run.Vehicle.steeringInput);
+        _run.Host.Input.Press(Key.K);
+        _run.Host.Step(30);
+        Assert.Equal(-1f, _run.Vehicle.steeringInput);
+        // Taking a key that another action holds is refused and changes nothing.
+        Assert.False(keys.TryAssign(PlayerAction.SteerLeft, 0, Key.D, out var refusal));
+        Assert.Equal("D is already used to steer right", refusal);
+        Assert.Equal(Key.K, keys.Get(PlayerAction.SteerLeft, 0));
+    }
 }

@@ -47,6 +47,13 @@ internal sealed class GameProcess : IDisposable
         kill.WaitForExit();
     }
 
+    /// <summary>Kills it as a crash would (SIGKILL) and waits until it is gone.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     public bool WaitForExit(TimeSpan patience)
     {
         if (!_process.WaitForExit(patience)) return false;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Roadbound.Desktop;
 using Roadbound.Online;
 using Roadbound.Platform.Hosting;
 using Roadbound.Platform.Preferences;
@@ -128,19 +127,5 @@ public sealed class SafePathsTests : IDisposable
         Assert.All(Directory.GetFileSystemEntries(Path.Combine(data, ServiceHub.FolderName)), e => Assert.Contains(Path.GetFileName(e), services));
     }
 
-    private static (GameOptions? Options, int ExitCode, string[] Errors) Parse(params string[] args)
-    {
-        var error = Console.Error;
-        var captured = new StringWriter();
-        try
-        {
-            Console.SetError(captured);
-            var options = CommandLine.Parse(args, out var exitCode);
-            return (options, exitCode, captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        }
-        finally
-        {
-            Console.SetError(error);
-        }
-    }
+    private static (GameOptions? Options, int ExitCode, string[] Errors) Parse(params string[] args) => Flags.Parse(args);
 }

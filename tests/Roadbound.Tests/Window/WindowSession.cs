@@ -83,6 +83,20 @@ internal sealed class WindowSession : IDisposable
     /// <summary>A key pressed and let go at once (xdotool's key names: Escape, Return, Tab, Right…).</summary>
     public void Tap(string key) => Xdo($"windowraise {_window} windowfocus --sync {_window} key --delay 0 {key}");
 
+    /// <summary>
+    /// Hides the window and shows it again between two frames, as a minimise and restore do while
+    /// the frame loop is blocked: a window manager unmaps a minimised window, and gives it the
+    /// focus back when it is restored.
+    /// </summary>
+    public void HideAndShow()
+    {
+        Xdo($"windowfocus --sync {_window}");
+        Pump(0.3f);
+        Xdo($"windowunmap --sync {_window}");
+        Xdo($"windowmap --sync {_window}");
+        Xdo($"windowfocus --sync {_window}");
+    }
+
     public void Dispose()
     {
         _host.Dispose();

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Roadbound.Content.Drawings;
 using Roadbound.Platform.Audio;
+using Roadbound.Platform.Rendering.Painting;
 
 namespace Roadbound.Content.Audio;
 
@@ -127,8 +128,8 @@ internal static class SoundEffects
         for (var k = 0; k < 7; k++)
         {
             // Bubbles: short chirps rising in pitch.
-            var start = 0.05 + k * 0.07 + 0.03 * Painting.Noise.Unit(k, 0, 4);
-            var pitch = 500f + 700f * Painting.Noise.Unit(k, 1, 4);
+            var start = 0.05 + k * 0.07 + 0.03 * Noise.Unit(k, 0, 4);
+            var pitch = 500f + 700f * Noise.Unit(k, 1, 4);
             var phase = new Phase(pitch);
             var pip = new Strike(0.002f, 0.015f);
             var bubble = b.Write(start, 0.06f);

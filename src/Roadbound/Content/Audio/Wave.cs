@@ -57,7 +57,7 @@ internal static class Wave
     private static float[] BuildNoise()
     {
         var table = new float[NoiseSize];
-        for (var i = 0; i < NoiseSize; i++) table[i] = Painting.Noise.Unit(i, 0, 1) * 2f - 1f;
+        for (var i = 0; i < NoiseSize; i++) table[i] = Platform.Rendering.Painting.Noise.Unit(i, 0, 1) * 2f - 1f;
         return table;
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadbound.Content.Painting;
+using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Content.Scenery;
 using Roadbound.Platform.Rendering;
 
@@ -45,9 +45,9 @@ internal static class FarmlandScene
             q.FillPolygon(Shapes.Rectangle(new Vector2(600f, 118f), new Vector2(96f, 62f), 0.1f), Color.White);
             q.FillCircle(new Vector2(670f, 100f), 22f, Color.White);
         });
-        Grounds.Barn(p, new Vector2(600f, 118f), new Vector2(90f, 56f), 0.1f);
+        Grounds.Barn(p, new Vector2(600f, 118f), 90f, 0.1f);
         Grounds.Silo(p, new Vector2(670f, 100f), 22f);
-        foreach (var b in bales) Grounds.HayBale(p, b, 9f, pal);
+        for (var i = 0; i < bales.Length; i++) Grounds.HayBale(p, bales[i], 20f, pal, across: i % 2 == 0);
         Plants.Flowers(p, new Vector2(0f, 200f), new Vector2(960f, 400f), 60, pal, 5);
         for (var i = 0; i < trees.Count; i++) Plants.Tree(p, trees[i].Centre, trees[i].Radius, pal, i);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadbound.Content.Painting;
+using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Drawings;

@@ -1,4 +1,4 @@
-using Roadbound.Content.Painting;
+using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Drawings;

@@ -1,4 +1,4 @@
-using Roadbound.Content.Painting;
+using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Data;
 using Roadbound.Platform.Rendering;
 using Roadbound.Scenes.Worlds;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadbound.Content.Painting;
+using Roadbound.Platform.Rendering.Painting;
 using static Roadbound.Content.Drawings.GlyphKit;
 
 namespace Roadbound.Content.Drawings;

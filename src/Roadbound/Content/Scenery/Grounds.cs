@@ -1,10 +1,10 @@
 using System.Numerics;
-using Roadbound.Content.Painting;
+using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Content.Scenery;
 
-/// <summary>Ground cover: grass texture, crop fields, rocks, barns, hay bales; sizes in pixels.</summary>
+/// <summary>Ground cover on a landscape picture: grass, crop fields, rocks, barns, silos, hay bales; sizes in pixels.</summary>
 public static class Grounds
 {
     /// <summary>Fills the picture with grass and soft patches of darker and lighter grass.</summary>
@@ -31,30 +31,16 @@ public static class Grounds
         }
     }
 
-    /// <summary>A boulder: a shaded base and a lit top face.</summary>
+    /// <summary>A boulder <paramref name="radius"/> pixels from its middle to its rim.</summary>
     public static void Rock(Painter p, Vector2 centre, float radius, WorldPalette palette, int seed)
     {
-        var outline = Waters.Blob(centre, new Vector2(radius), 0.2f, seed);
-        p.FillPolygon(outline, Color.Lerp(palette.Rock, Color.Black, 0.25f));
-        p.FillPolygon(Shapes.Offset(Waters.Shrink(outline, 0.72f), new Vector2(-radius * 0.12f, -radius * 0.15f)), palette.Rock);
-        p.FillCircle(centre + new Vector2(-radius * 0.3f, -radius * 0.35f), radius * 0.18f, Color.Lerp(palette.Rock, Color.White, 0.35f));
+        using (p.Push(centre, radius)) ThingDrawing.DrawRock(p, palette, seed, 1f);
     }
 
-    /// <summary>A barn roof from above, red with a pale ridge, turned about its centre.</summary>
-    public static void Barn(Painter p, Vector2 centre, Vector2 size, float rotation)
+    /// <summary>A barn <paramref name="width"/> pixels long, turned about its centre by <paramref name="rotation"/> radians.</summary>
+    public static void Barn(Painter p, Vector2 centre, float width, float rotation)
     {
-        using (p.Push(centre, 1f, rotation))
-        {
-            var half = size * 0.5f;
-            p.FillRect(-half.X - 3f, -half.Y - 3f, size.X + 6f, size.Y + 6f, Color.FromHex("#f4efe2"));
-            p.FillRect(-half.X, -half.Y, size.X, half.Y, Color.FromHex("#e0523f"));
-            p.FillRect(-half.X, 0f, size.X, half.Y, Color.FromHex("#b93a2e"));
-            for (var x = -half.X + 8f; x < half.X; x += 10f)
-            {
-                p.Line(new Vector2(x, -half.Y + 2f), new Vector2(x, half.Y - 2f), 1.2f, Color.FromHex("#00000022"));
-            }
-            p.Line(new Vector2(-half.X, 0f), new Vector2(half.X, 0f), 4f, Color.FromHex("#f4efe2"));
-        }
+        using (p.Push(centre, width / ThingDrawing.BarnSize.X, rotation)) ThingDrawing.DrawRoof(p, barn: true);
     }
 
     /// <summary>A round grain silo with its conical roof rings.</summary>
@@ -66,11 +52,9 @@ public static class Grounds
         p.FillCircle(centre + new Vector2(-radius * 0.35f, -radius * 0.35f), radius * 0.25f, Color.FromHex("#d5dbe3"));
     }
 
-    /// <summary>A rolled hay bale with its spiral.</summary>
-    public static void HayBale(Painter p, Vector2 centre, float radius, WorldPalette palette)
+    /// <summary>A square bale <paramref name="length"/> pixels long.</summary>
+    public static void HayBale(Painter p, Vector2 centre, float length, WorldPalette palette, bool across)
     {
-        p.FillCircle(centre, radius, palette.FieldDark);
-        p.FillCircle(centre, radius - 2f, palette.Field);
-        p.Polyline(Curves.Arc(centre, radius * 0.55f, 0f, MathF.PI * 1.6f, 12), 1.5f, palette.FieldDark);
+        using (p.Push(centre, length / ThingDrawing.HayBaleLength)) ThingDrawing.DrawHayBale(p, palette, across);
     }
 }

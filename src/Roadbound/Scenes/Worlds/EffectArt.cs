@@ -1,6 +1,6 @@
 using System.Numerics;
 using Roadbound.Content;
-using Roadbound.Content.Painting;
+using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Scenes.Worlds;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadbound.Content;
+using Roadbound.Content.Scenery;
 using Roadbound.Data;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;

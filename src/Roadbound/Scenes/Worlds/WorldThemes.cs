@@ -1,6 +1,6 @@
 using Roadbound.Content;
 using Roadbound.Content.Drawings;
-using Roadbound.Content.Painting;
+using Roadbound.Platform.Rendering.Painting;
 using Roadbound.Data;
 
 namespace Roadbound.Scenes.Worlds;

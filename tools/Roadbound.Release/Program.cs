@@ -1,0 +1,3 @@
+using Roadbound.Release;
+
+return ReleaseTool.Run(args);
