@@ -16,7 +16,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private static readonly Key[] FromRaylib = BuildReverseMap();
     private static readonly GamepadButton[] Buttons = BuildButtonMap();
     private readonly (int Id, Vector2 Position)[] _touches = new (int, Vector2)[10];
-    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
+    private readonly int[] _pressed = new int[Enum.GetValues<Key>().Length];
     private readonly X11PointerEvents? _pointerEvents = X11PointerEvents.TryOpen();
     private int _gamepad = -1;
     private bool _stateHeld;
@@ -58,7 +58,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         return key == Key.Return && Raylib_cs.Raylib.IsKeyDown(KeyboardKey.KpEnter);
     }
 
-    public bool WasPressed(Key key) => _pressed[(int)key];
+    public int Presses(Key key) => _pressed[(int)key];
 
     public (int Id, Vector2 Position) GetTouch(int index) => _touches[index];
 
@@ -85,8 +85,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     {
         Array.Clear(_pressed);
         for (var code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
-            if (code > 0 && code < FromRaylib.Length) _pressed[(int)FromRaylib[code]] = true;
-        _pressed[(int)Key.None] = false;
+            if (code > 0 && code < FromRaylib.Length) _pressed[(int)FromRaylib[code]]++;
+        _pressed[(int)Key.None] = 0;
     }
 
     /// <summary>The first gamepad that raylib knows (through its mapping database), found again every frame so one plugged in mid-run works at once.</summary>

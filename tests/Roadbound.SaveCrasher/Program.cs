@@ -5,10 +5,19 @@ using Roadbound.SaveCrasher;
 
 // Saves one whole generation after another into a folder until it is killed. Prints
 // "saved N" once generation N is on disk; with "--pause-at STEP N" it stops for good at that
-// step of the save of generation N ("before", "written", "flushed") and prints "paused".
+// step of the save of generation N ("before", "written", "flushed") and prints "paused". With
+// "--once" it opens the store, saves one generation and exits, its log lines on the console
+// (for a folder another user cannot read).
+if (args.Length == 2 && args[1] == "--once")
+{
+    var once = new FilePreferenceStore(args[0]);
+    SaveGeneration.Write(once, 1);
+    once.Save();
+    return 0;
+}
 if (args.Length is not (1 or 4) || (args.Length == 4 && args[1] != "--pause-at"))
 {
-    Console.Error.WriteLine("usage: Roadbound.SaveCrasher FOLDER [--pause-at before|written|flushed N]");
+    Console.Error.WriteLine("usage: Roadbound.SaveCrasher FOLDER [--pause-at before|written|flushed N | --once]");
     return 2;
 }
 Log.SetConsole(false);

@@ -5,7 +5,7 @@ namespace Roadbound.Platform.Input;
 /// <summary>
 /// A device that reports what is held right now and what went down since the last poll; the
 /// engine works out presses and releases. A press that went down and up again between two polls
-/// still shows in <see cref="WasPressed"/> and <see cref="MouseWasPressed"/>, so it is never lost.
+/// still shows in <see cref="Presses"/> and <see cref="MouseWasPressed"/>, so it is never lost.
 /// </summary>
 public interface IInputSource
 {
@@ -14,8 +14,8 @@ public interface IInputSource
 
     bool IsHeld(Key key);
 
-    /// <summary>Whether the key went down at least once since the last poll, however briefly.</summary>
-    bool WasPressed(Key key);
+    /// <summary>How many times the key went down since the last poll, however briefly.</summary>
+    int Presses(Key key);
 
     /// <summary>The mouse position in window pixels and whether its primary button is held.</summary>
     Vector2 MousePosition { get; }

@@ -18,4 +18,21 @@ public static class Input
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
     public static int PointerCount => State.PointerCount;
     public static Pointer GetPointer(int index) => State.GetPointer(index);
+
+    public static bool GetButton(PadButton button) => State.GetButton(button);
+    public static bool GetButtonDown(PadButton button) => State.GetButtonDown(button);
+    public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
+    public static bool GamepadConnected => State.GamepadConnected;
+
+    /// <summary>True on the frame a connected gamepad went away.</summary>
+    public static bool GamepadLost => State.GamepadLost;
+
+    /// <summary>The device the player touched last.</summary>
+    public static InputKind LastUsed => State.LastUsed;
+
+    /// <summary>The device that last steered.</summary>
+    public static InputKind LastSteering => State.LastSteering;
+
+    /// <summary>Tells the input that a pointer steered (the on-screen buttons).</summary>
+    public static void PointerSteered() => State.PointerSteered();
 }

@@ -20,7 +20,10 @@ public sealed class InputState
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
 
+    private const int MaxQueued = 8;
+
     private readonly bool[] _held = new bool[KeyCount];
+    private readonly int[] _queued = new int[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
     private readonly bool[] _padHeld = new bool[PadCount];
@@ -31,6 +34,7 @@ public sealed class InputState
     private int _previousCount;
     private float _horizontal;
     private float _stick;
+    private bool _mouseKnown;
 
     public InputState(IInputSource source) => Source = source;
 
@@ -117,7 +121,10 @@ public sealed class InputState
         for (var k = 1; k < KeyCount; k++)
         {
             var key = (Key)k;
-            var pressed = Source.WasPressed(key);
+            // Presses that came together in one frame are handed out one a frame, so none is lost.
+            var presses = Source.Presses(key) + _queued[k];
+            var pressed = presses > 0;
+            _queued[k] = Math.Clamp(presses - 1, 0, MaxQueued);
             // A press since the last frame holds for this frame even when the key is already up again.
             var now = Source.IsHeld(key) || pressed;
             _down[k] = pressed || (now && !_held[k]);
@@ -213,7 +220,9 @@ public sealed class InputState
         var clicked = Source.MouseWasPressed;
         // A click since the last frame holds for this frame even when the button is already up again.
         var mouseHeld = Source.MouseHeld || clicked;
-        var delta = prevMouse.HasValue ? mouse - prevMouse.Value.Position : Vector2.Zero;
+        // A window learns where the resting cursor is some frames after it opens: that first place is not a move.
+        var delta = prevMouse.HasValue && _mouseKnown ? mouse - prevMouse.Value.Position : Vector2.Zero;
+        _mouseKnown |= mouse != Vector2.Zero;
         _pointers[n++] = new Pointer
         {
             Id = 0,

@@ -10,8 +10,8 @@ namespace Roadbound.Platform.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _pressed = new();
-    private readonly HashSet<Key> _taps = new();
+    private readonly Dictionary<Key, int> _pressed = new();
+    private readonly Dictionary<Key, int> _taps = new();
     private readonly HashSet<PadButton> _padHeld = new();
     private readonly List<(int Id, Vector2 Position)> _touches = new();
     private readonly List<(int Id, Vector2 Position)> _touchTaps = new();
@@ -40,7 +40,7 @@ public sealed class ScriptedInput : IInputSource
     public void Poll()
     {
         _pressed.Clear();
-        _pressed.UnionWith(_taps);
+        foreach (var (key, count) in _taps) _pressed[key] = count;
         _taps.Clear();
         _mousePressed = _click;
         _click = false;
@@ -51,18 +51,18 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public bool IsHeld(Key key) => _held.Contains(key);
-    public bool WasPressed(Key key) => _pressed.Contains(key);
+    public int Presses(Key key) => _pressed.GetValueOrDefault(key);
 
     public void Press(Key key)
     {
-        if (_held.Add(key)) _taps.Add(key);
+        if (_held.Add(key)) Tap(key);
     }
 
     public void Release(Key key) => _held.Remove(key);
     public void ReleaseAll() => _held.Clear();
 
     /// <summary>The key goes down and up again before the next frame.</summary>
-    public void Tap(Key key) => _taps.Add(key);
+    public void Tap(Key key) => _taps[key] = _taps.GetValueOrDefault(key) + 1;
 
     /// <summary>The primary button goes down and up again before the next frame, at the mouse position.</summary>
     public void Click() => _click = true;

@@ -15,8 +15,8 @@ internal sealed class FocusRing
     private const float BreathSeconds = 1.4f;
 
     /// <summary>Corner size and gap around the element, in reference pixels.</summary>
-    private const float CornerSize = 44f;
-    private const float Margin = 12f;
+    private const float CornerSize = 60f;
+    private const float Margin = 14f;
 
     private static readonly Sprite Ring = MakeSprite();
 
@@ -48,10 +48,19 @@ internal sealed class FocusRing
     {
         var breath = 0.5f + 0.5f * MathF.Sin(_time * MathF.Tau / BreathSeconds);
         var grow = (Margin + 6f * breath) * scale;
+        // A dark rim first, a little wider, so the ring reads over pale ground and gold alike.
+        Paint(list, fonts, scale, grow + 3f * scale, Shadow);
+        Paint(list, fonts, scale, grow, Colour.WithAlpha(Colour.A * (0.85f + 0.15f * breath)));
+    }
+
+    private static readonly Color Shadow = new(0.05f, 0.07f, 0.12f, 0.45f);
+
+    private void Paint(DrawList list, FontSet fonts, float scale, float grow, Color colour)
+    {
         var rect = new Rect(_shown.X - grow, _shown.Y - grow, _shown.Width + 2f * grow, _shown.Height + 2f * grow);
         var args = new PaintArgs(Matrix3x2.Identity, rect, 1f, StencilState.None, fonts);
         var multiplier = Ring.Border.X / MathF.Max(CornerSize * scale, 1f);
-        NineSlice.Paint(list, args, Ring, multiplier, Colour.WithAlpha(Colour.A * (0.8f + 0.2f * breath)));
+        NineSlice.Paint(list, args, Ring, multiplier, colour);
     }
 
     /// <summary>A rounded outline, thick and solid, fading out into a glow on its outer side.</summary>
@@ -61,7 +70,7 @@ internal sealed class FocusRing
         const float half = TextureSize * 0.5f;
         const float radius = 30f;
         const float inset = 12f;
-        const float stroke = 7f;
+        const float stroke = 14f;
         for (var y = 0; y < TextureSize; y++)
             for (var x = 0; x < TextureSize; x++)
             {

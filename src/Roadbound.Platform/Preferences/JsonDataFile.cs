@@ -109,8 +109,8 @@ public sealed class JsonDataFile
     }
 
     /// <summary>
-    /// Keeps a copy of the file as it is before its owner writes defaults over values it held;
-    /// one log line names the copy.
+    /// Keeps a copy of the file as it is before its owner writes over values it held (defaults,
+    /// records it could not read); one log line names the copy and says why.
     /// </summary>
     public void KeepCopy(string why)
     {
@@ -119,11 +119,11 @@ public sealed class JsonDataFile
         try
         {
             File.Copy(FilePath, copy, overwrite: false);
-            Log.Error($"The saved {What} in {FilePath} is about to be replaced by defaults ({why}); a copy is kept as {Path.GetFileName(copy)}.");
+            Log.Error($"A copy of the saved {What} in {FilePath} is kept as {Path.GetFileName(copy)}: {why}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The saved {What} in {FilePath} is about to be replaced by defaults ({why}) and no copy could be kept ({ex.Message}).");
+            Log.Error($"No copy of the saved {What} in {FilePath} could be kept ({ex.Message}), though {why}.");
         }
     }
 

@@ -63,6 +63,45 @@ public static class SavedFile
     /// <summary>Parses JSON read by <see cref="Read"/>; throws <see cref="JsonException"/> on damage.</summary>
     public static JsonDocument ParseJson(byte[] bytes) => JsonDocument.Parse(bytes, JsonOptions);
 
+    /// <summary>
+    /// The JSON of a file cut short (a failing disk, a copy interrupted): everything up to the
+    /// last whole value, with the objects and lists still open closed. Null when the bytes are not
+    /// a cut-short document (whole, or damaged in another way).
+    /// </summary>
+    public static byte[]? CloseCutShort(byte[] bytes)
+    {
+        var open = new List<bool>();
+        bool[]? openAtCut = null;
+        long cut = 0;
+        // Not the final block: running out of bytes mid-document is "more to come", not an error.
+        var reader = new Utf8JsonReader(bytes, isFinalBlock: false, new JsonReaderState(new JsonReaderOptions { MaxDepth = JsonOptions.MaxDepth }));
+        try
+        {
+            while (reader.Read())
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.StartObject: open.Add(true); break;
+                    case JsonTokenType.StartArray: open.Add(false); break;
+                    case JsonTokenType.EndObject or JsonTokenType.EndArray: open.RemoveAt(open.Count - 1); break;
+                    // A name without its value is no place to cut.
+                    case JsonTokenType.PropertyName: continue;
+                }
+                cut = reader.BytesConsumed;
+                openAtCut = [.. open];
+            }
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        if (openAtCut is not { Length: > 0 }) return null;
+        var closed = new byte[cut + openAtCut.Length];
+        bytes.AsSpan(0, (int)cut).CopyTo(closed);
+        for (var i = 0; i < openAtCut.Length; i++) closed[cut + i] = openAtCut[openAtCut.Length - 1 - i] ? (byte)'}' : (byte)']';
+        return closed;
+    }
+
     /// <summary>The whole stream, or null once it passes the limit (a device that never ends, a huge file).</summary>
     private static byte[]? ReadAtMost(Stream stream, int maxBytes)
     {

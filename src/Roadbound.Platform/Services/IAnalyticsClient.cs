@@ -9,5 +9,8 @@ public interface IAnalyticsClient
     /// <summary>Events are kept only while collection is on. Safe from any thread.</summary>
     void SetAnalyticsCollectionEnabled(bool enabled);
 
+    /// <summary>Whether collection is on now (it is remembered across launches).</summary>
+    bool CollectionEnabled { get; }
+
     void LogEvent(string name, params AnalyticsParameter[] parameters);
 }

@@ -28,7 +28,7 @@ public sealed class LocalGameServices : IGameServicesClient
         _completions = completions;
         _configuration = configuration;
         _player = new LocalPlayer(folder);
-        _bestScores = new RecordFile<long>(folder, LeaderboardsFileName, "leaderboards", RecordFormats.ReadWholeNumber, RecordFormats.WriteWholeNumber);
+        _bestScores = new RecordFile<long>(folder, LeaderboardsFileName, "leaderboards", RecordFormats.ReadScore, RecordFormats.WriteWholeNumber);
         _unlocked = new RecordFile<string>(folder, AchievementsFileName, "achievements", RecordFormats.ReadText, RecordFormats.WriteText);
     }
 
@@ -88,7 +88,8 @@ public sealed class LocalGameServices : IGameServicesClient
     {
         _completions.Post(() =>
         {
-            var accepted = IsSignedIn && score >= 0;
+            // A board keeps only what a high score can be.
+            var accepted = IsSignedIn && score is >= 0 and <= int.MaxValue;
             // A board keeps each player's best.
             if (accepted && (!_bestScores.TryGet(leaderboardId, out var best) || score > best)) _bestScores.Set(leaderboardId, score);
             Debug(accepted ? $"score {score} reported to {leaderboardId}." : $"score {score} for {leaderboardId} refused.");

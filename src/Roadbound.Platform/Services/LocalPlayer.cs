@@ -13,7 +13,8 @@ internal sealed class LocalPlayer
     private readonly RecordFile<string> _file;
 
     public LocalPlayer(string? folder) =>
-        _file = new RecordFile<string>(folder, FileName, "player profile", RecordFormats.ReadText, RecordFormats.WriteText);
+        _file = new RecordFile<string>(folder, FileName, "player profile", RecordFormats.ReadText, RecordFormats.WriteText,
+            repair: RecordFormats.TextFromWholeNumber);
 
     public string Id => _file.TryGet(IdKey, out var id) ? id : "";
 

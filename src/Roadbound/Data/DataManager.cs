@@ -97,7 +97,7 @@ public sealed partial class DataManager : Behaviour
     {
         if (Prefs.GetInt(StoreKeys.FirstTime) != 0) return;
         // Defaults over a file that held a game: its copy stays beside it.
-        Prefs.KeepCopyBeforeDefaults("a new game is starting");
+        Prefs.KeepCopyBeforeDefaults("a new game's defaults are about to replace it");
         for (var i = 0; i < vehicleList.Length; i++) vehicleList[i].ResetVehicle();
         for (var i = 0; i < levelList.Length; i++) levelList[i].Reset();
         GetComponent<SettingContainer>()?.FirstTimeSetup();

@@ -18,7 +18,9 @@ public sealed partial class GameManager
     {
         switch (currentGameState)
         {
+            // A run frozen by the Return key pauses as a running one does: the pause panel is its way out.
             case CurrentGameState.playing:
+            case CurrentGameState.menu:
                 backgroundPanel.Play("BackgroundUIPanelACTIVE");
                 InvertPauseMenu();
                 currentGameState = CurrentGameState.paused;
@@ -35,7 +37,7 @@ public sealed partial class GameManager
     /// <summary>As desktop games do, a run pauses when the window loses the player's attention; only the player resumes it.</summary>
     private void FocusChanged(bool focused)
     {
-        if (!focused && currentGameState == CurrentGameState.playing) PauseInteraction();
+        if (!focused && currentGameState is CurrentGameState.playing or CurrentGameState.menu) PauseInteraction();
     }
 
     public void TogglePauseAndSettings()

@@ -1,23 +1,35 @@
+using Roadbound.Data;
 using Roadbound.Platform.Input;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Game;
 
 /// <summary>
-/// The pause key (Escape unless the player chose another) works the pause button; Escape also
-/// steps back from the settings panel and the pause panel.
+/// The pause key (Escape unless the player chose another), and Start or Back on a gamepad,
+/// work the pause button; Escape also steps back from the settings panel and the pause panel.
+/// A gamepad pulled out during play pauses the run, as console games do.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
     public GameManager manager = null!;
+    public DisplaySoundCard? displayCard;
 
     protected override void Update()
     {
-        var pause = Input.GetActionDown(PlayerAction.Pause);
+        if (Input.GamepadLost && GameManager.currentGameState == CurrentGameState.playing && manager.pauseButton.ActiveInHierarchy)
+        {
+            manager.PauseInteraction();
+            return;
+        }
+        var pause = Input.GetActionDown(PlayerAction.Pause) || DriveInput.PadPausePressed();
         // Escape backs out of whatever is open, whichever key pauses.
         var back = Input.GetKeyDown(Key.Escape);
-        // From the settings panel the way back leads to the pause panel, as its back button does.
-        if (manager.settingsMenu.AcceptsInput)
+        // From the display and sound card back to the settings, from there to the pause panel, as their back buttons do.
+        if (displayCard != null && displayCard.IsOpen)
+        {
+            if (pause || back) displayCard.BackOrCancel();
+        }
+        else if (manager.settingsMenu.AcceptsInput)
         {
             if (pause || back) manager.TogglePauseAndSettings();
         }

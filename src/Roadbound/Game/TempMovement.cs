@@ -6,8 +6,8 @@ namespace Roadbound.Game;
 
 /// <summary>
 /// The player's driving input: always full throttle, steering from the on-screen buttons and
-/// the horizontal axis, reverse with both buttons or the player's reverse keys (S and the down
-/// arrow unless they chose others).
+/// the horizontal axis, reverse with both buttons, the player's reverse keys (S and the down
+/// arrow unless they chose others) or the gamepad's (<see cref="DriveInput"/>).
 /// </summary>
 public sealed class TempMovement : Behaviour
 {
@@ -47,7 +47,7 @@ public sealed class TempMovement : Behaviour
         else
         {
             horizontalMovement = 0f;
-            reverseMovement = Input.GetAction(PlayerAction.Reverse) ? Reverse : 0f;
+            reverseMovement = Input.GetAction(PlayerAction.Reverse) || DriveInput.PadReverseHeld() ? Reverse : 0f;
         }
     }
 }

@@ -50,10 +50,11 @@ public sealed class FirebaseController : Behaviour
     private void Register(string eventName, string parameterName, bool result)
     {
         var parameter = new AnalyticsParameter(parameterName, result ? "Success" : "Failed");
+        var analytics = ServiceClients.Analytics;
         // The sign-in that switches collection on reports itself at once, but the switch comes a
         // frame or more later and the client drops what arrives before: the event waits for it.
-        if (!CollectionStarted() || waiting.Count > 0) waiting.Add((eventName, parameter));
-        else ServiceClients.Analytics.LogEvent(eventName, parameter);
+        if (waiting.Count > 0 || (!CollectionStarted() && !analytics.CollectionEnabled)) waiting.Add((eventName, parameter));
+        else analytics.LogEvent(eventName, parameter);
     }
 
     private bool CollectionStarted() => collectionStart == null || collectionStart.IsCompleted;

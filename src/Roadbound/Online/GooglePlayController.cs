@@ -170,7 +170,13 @@ public sealed class GooglePlayController : Behaviour
     {
         var data = DataManager.instance!;
         if (data.currentLevel != LevelTypes.Farmland || boardScore <= data.GetHighestScore()) return;
-        data.UpdateHighscore((int)Math.Min(boardScore, int.MaxValue));
+        if (boardScore > int.MaxValue)
+        {
+            // More than a run could ever score: a damaged board, not a best to bring back.
+            Log.Error($"The Farmland board's score {boardScore} is more than a high score can be; the local high score stays as it is.");
+            return;
+        }
+        data.UpdateHighscore((int)boardScore);
     }
 
     private void LeaderboardUpdateResult(bool result)

@@ -1,5 +1,6 @@
 using Roadbound.Content;
 using Roadbound.Game;
+using Roadbound.Platform.Input;
 using Roadbound.Platform.Interface;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
@@ -36,16 +37,21 @@ internal static class GameSceneHud
         manager.currencyCounter = coins;
 
         var pause = UiButton.Create("PauseButton", canvas, UiRect.At(UiRect.TopRight, -Margin, -Margin, 150f, 150f),
-            Art.Button, ui.ButtonSecondary, GameScene.Clicked(manager.PauseInteraction));
+            Art.Button, ui.ButtonSecondary, GameScene.Clicked(manager.PauseInteraction), focusable: false);
         UiButton.AddIcon(pause, Art.Icon("pause"), 92f, 0f, 6f);
         manager.pauseButton = pause.GameObject;
 
-        SteerButton("LeftButton", canvas, UiRect.BottomLeft, Margin, "left", movement.LeftButtonEnable, movement.LeftButtonDisable);
-        SteerButton("RightButton", canvas, UiRect.BottomRight, -Margin, "right", movement.RightButtonEnable, movement.RightButtonDisable);
+        var look = canvas.GameObject.AddComponent<SteeringButtonLook>();
+        look.movement = movement;
+        (look.leftButton, look.leftIcon) = SteerButton("LeftButton", canvas, UiRect.BottomLeft, Margin, "left", movement.LeftButtonEnable,
+            movement.LeftButtonDisable);
+        (look.rightButton, look.rightIcon) = SteerButton("RightButton", canvas, UiRect.BottomRight, -Margin, "right", movement.RightButtonEnable,
+            movement.RightButtonDisable);
 
         // A small dot at the bottom edge; the Return key's freeze makes it grow.
         manager.test = UiImage.Create("FreezeMarker", canvas, UiRect.At(UiRect.Bottom, 0f, 14f, 22f, 22f), Art.SoftCircle,
             Color.White.WithAlpha(0.35f)).GameObject;
+        canvas.GameObject.AddComponent<FrozenRunNotice>().notice = FrozenNotice(canvas);
 
         // Just above the vehicle, which the camera keeps at the centre: the eye is there during a run.
         var anchor = UiElement.Create("PopUpAnchor", canvas, UiRect.At(UiRect.Centre, 0f, 115f, 10f, 10f));
@@ -59,14 +65,33 @@ internal static class GameSceneHud
         popUps.uiColours = [ui.Red, ui.Gold];
     }
 
-    private static void SteerButton(string name, Transform canvas, System.Numerics.Vector2 corner, float x, string icon,
+    /// <summary>A held steering button; a press on it tells the input that a pointer steers now.</summary>
+    private static (Image Button, Image Icon) SteerButton(string name, Transform canvas, System.Numerics.Vector2 corner, float x, string icon,
         Action press, Action release)
     {
         var button = UiButton.Create(name, canvas, UiRect.At(corner, x, Margin, SteerButtonSize, SteerButtonSize), Art.Button,
-            Color.White.WithAlpha(0.32f));
+            Color.White.WithAlpha(0.32f), focusable: false);
+        button.Pressed += Input.PointerSteered;
         button.Pressed += press;
         button.Released += release;
-        UiButton.AddIcon(button, Art.Icon(icon), SteerButtonSize * 0.55f, 0f, 8f).Color = Color.White.WithAlpha(0.9f);
+        var image = UiButton.AddIcon(button, Art.Icon(icon), SteerButtonSize * 0.55f, 0f, 8f);
+        image.Color = Color.White.WithAlpha(0.9f);
+        return (button.GetComponent<Image>()!, image);
+    }
+
+    /// <summary>The card that says the run is frozen and how to go on; hidden until the Return key freezes it.</summary>
+    private static SceneObject FrozenNotice(Transform canvas)
+    {
+        var ui = Palettes.Interface;
+        // Low between the steering buttons, clear of the vehicle in the middle of the view.
+        var notice = UiElement.Create("FrozenNotice", canvas, UiRect.At(UiRect.Bottom, 0f, 70f, 1040f, 230f));
+        var card = UiImage.Create("FrozenNoticeCard", notice.Transform, UiRect.Fill, Art.RoundedPanel, ui.PanelDark.WithAlpha(0.92f));
+        card.PreserveAspect = false;
+        ShadowLabel.Create("FrozenNoticeTitle", notice.Transform, UiRect.Centred(0f, 45f, 980f, 100f), "Run frozen", 80f, ui.Gold);
+        ShadowLabel.Create("FrozenNoticeHint", notice.Transform, UiRect.Centred(0f, -55f, 980f, 80f),
+            "Press Esc or the pause button to go on", 50f, ui.Text);
+        notice.SetActive(false);
+        return notice;
     }
 
     /// <summary>The gold "NEW HIGHSCORE!" tag under the score (it says what the game-over card will), shown once the run reaches the stored high score.</summary>

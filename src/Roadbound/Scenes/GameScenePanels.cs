@@ -51,7 +51,8 @@ internal static class GameScenePanels
         var ui = Palettes.Interface;
         var panel = Card("PausePanel", canvas, 860f, 820f, "Paused");
         var card = UiPanel.Card(panel);
-        WideButton("ResumeButton", card, 165f, ui.ButtonPrimary, "play", "Resume", manager.PauseInteraction);
+        // Escape and B resume, as the pause button does.
+        WideButton("ResumeButton", card, 165f, ui.ButtonPrimary, "play", "Resume", manager.PauseInteraction).FocusFirst().BackOut();
         WideButton("SettingsButton", card, 25f, ui.ButtonSecondary, "settings", "Settings", manager.TogglePauseAndSettings);
         var menu = WideButton("PauseMainMenuButton", card, -115f, ui.ButtonWarning, "home", "Main Menu",
             () => manager.LoadSceneTransition(SceneNames.MainMenu));
@@ -75,9 +76,9 @@ internal static class GameScenePanels
         scores.entrance = Entrance(panel.GameObject, card.GameObject);
 
         UiButton.CreateLabelled("RestartButton", card, UiRect.Centred(-225f, -110f, 420f, 150f), Art.Button,
-            ui.ButtonPrimary, Art.Icon("restart"), "Restart", GameScene.Clicked(() => manager.LoadSceneTransition("Restart")));
+            ui.ButtonPrimary, Art.Icon("restart"), "Restart", GameScene.Clicked(() => manager.LoadSceneTransition("Restart"))).FocusFirst();
         var menu = UiButton.CreateLabelled("MainMenuButton", card, UiRect.Centred(225f, -110f, 420f, 150f), Art.Button,
-            ui.ButtonSecondary, Art.Icon("home"), "Menu", GameScene.Clicked(() => manager.LoadSceneTransition("MainMenu")));
+            ui.ButtonSecondary, Art.Icon("home"), "Menu", GameScene.Clicked(() => manager.LoadSceneTransition(SceneNames.MainMenu)));
         manager.affordabilityCounter = Badge(menu.Transform, 420f);
         offline = Services(manager, card, -310f);
         return panel;

@@ -53,7 +53,14 @@ internal static class MainMenuGarage
         menu.currentVehicleText.Transform.LocalRotation = MenuRings.NameTilt(MenuVehicle.Tractor);
 
         UiImage.Create("TurntableGlow", card, UiRect.Centred(ShowroomX, ShowroomY, 580f, 580f), Art.SoftCircle, Color.White.WithAlpha(0.14f));
-        UiImage.Create("Turntable", card, UiRect.Centred(ShowroomX, ShowroomY, 430f, 430f), Art.Ring, Color.White.WithAlpha(0.3f));
+        var turntable = UiImage.Create("Turntable", card, UiRect.Centred(ShowroomX, ShowroomY, 430f, 430f), Art.Ring, Color.White.WithAlpha(0.3f));
+        // The keyboard's and the pad's garage starts on the vehicle on show; pressing it buys it while it is not owned.
+        var showroom = turntable.GameObject.AddComponent<Focusable>();
+        showroom.Default = true;
+        showroom.Activated += () =>
+        {
+            if (menu.tapToPurchaseText.GameObject.ActiveSelf) GameScene.Clicked(menu.UnlockVehicle)();
+        };
         var stand = UiElement.Create("VehicleStand", card, UiRect.Centred(ShowroomX, ShowroomY, 0f, 0f));
         stand.Transform.LocalScale = new Vector3(StandScale, StandScale, 1f);
 

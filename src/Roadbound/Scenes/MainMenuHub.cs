@@ -49,7 +49,7 @@ internal static class MainMenuHubPanel
         Tile("StoreButton", t, 410f, ui.ButtonSecondary, "store", "Store", menu.ToggleStore);
         Tile("ExtrasButton", t, 690f, ui.ButtonSecondary, "extras", "Extras", menu.ToggleExtras);
         var drive = UiButton.CreateLabelled("DriveButton", t, UiRect.At(UiRect.Bottom, 0f, BottomMargin, 520f, TileSize), Art.Button,
-            ui.ButtonPrimary, Art.Icon("play"), "Drive!", GameScene.Clicked(menu.StartGame));
+            ui.ButtonPrimary, Art.Icon("play"), "Drive!", GameScene.Clicked(menu.StartGame)).FocusFirst();
         HighlightRing(drive);
         return new MainMenuHub(panel, coins, garage.Transform, worlds.Transform, freeCoins.Transform);
     }

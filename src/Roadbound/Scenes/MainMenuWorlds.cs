@@ -15,7 +15,14 @@ internal static class MainMenuWorlds
     private const float PictureY = -40f;
 
     public static Panel Create(Transform canvas, MainMenuController menu) =>
-        MainMenuLook.Card("WorldsPanel", canvas, Width, Height, "Worlds", () => MenuKeys.LeaveWorlds(menu));
+        MainMenuLook.Card("WorldsPanel", canvas, Width, Height, "Worlds", () => Leave(menu));
+
+    /// <summary>The worlds panel's way out: back on the current world, then to the main panel.</summary>
+    private static void Leave(MainMenuController menu)
+    {
+        menu.FixLevel();
+        menu.ToggleLevelSelect();
+    }
 
     /// <summary>Fills the card and authors the world labels.</summary>
     public static void Fill(MainMenuController menu)
@@ -27,6 +34,13 @@ internal static class MainMenuWorlds
         var picture = UiImage.Create("WorldPicture", card, UiRect.Centred(0f, PictureY, PictureSize, PictureSize), Art.WorldCard(Data.LevelTypes.Farmland),
             Platform.Rendering.Color.White);
         picture.GameObject.AddComponent<WorldCardImage>().card = picture;
+        // The keyboard's and the pad's worlds panel starts on the world on show; pressing it buys it while it is not owned.
+        var shown = picture.GameObject.AddComponent<Focusable>();
+        shown.Default = true;
+        shown.Activated += () =>
+        {
+            if (menu.tapToPurchaseLevelText.GameObject.ActiveSelf) GameScene.Clicked(menu.PurchaseLevel)();
+        };
         menu.tapToPurchaseLevelText = MainMenuTapToBuy.Create("TapToPurchaseLevel", card, UiRect.Centred(0f, PictureY, PictureSize, PictureSize),
             menu.PurchaseLevel, () => MainMenuPrices.Covers(MainMenuPrices.WorldPrice(menu)));
 

@@ -29,6 +29,20 @@ public sealed class QuickPressTests : IDisposable
     }
 
     [Fact]
+    public void Two_taps_that_came_in_one_frame_press_on_two_frames()
+    {
+        _ui.Host.Input.Tap(Key.Right);
+        _ui.Host.Input.Tap(Key.Right);
+        var downs = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            _ui.Host.Step();
+            if (State.GetKeyDown(Key.Right)) downs++;
+        }
+        Assert.Equal(2, downs);
+    }
+
+    [Fact]
     public void A_held_key_let_go_and_pressed_again_between_frames_goes_down_again()
     {
         _ui.Host.Input.Press(Key.Space);

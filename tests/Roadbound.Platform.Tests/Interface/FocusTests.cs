@@ -201,6 +201,8 @@ public sealed class FocusTests : IDisposable
 
         _ui.Host.Input.MousePosition = new Vector2(10f, 10f);
         _ui.Host.Step();
+        _ui.Host.Input.MousePosition = new Vector2(30f, 12f);
+        _ui.Host.Step();
         Assert.False(Focus.RingShown);
         Assert.True(_ui.Paint().Count < ringQuads, "the hidden ring is not painted");
 

@@ -209,6 +209,41 @@ public sealed class SaveReadingTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir));
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_read_is_reported_as_a_save_that_cannot_be_read()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // Root reads every folder: the folder is then another user's to read, as on a shared machine.
+        var asOtherUser = Environment.UserName == "root" ? new[] { "setpriv", "--reuid=65534", "--regid=65534", "--clear-groups" } : [];
+        if (asOtherUser.Length == 0) File.SetUnixFileMode(_dir, UnixFileMode.None);
+        var info = new ProcessStartInfo(asOtherUser.Length > 0 ? asOtherUser[0] : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in asOtherUser.Skip(1)) info.ArgumentList.Add(arg);
+        if (asOtherUser.Length > 0) info.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Roadbound.SaveCrasher.dll"));
+        info.ArgumentList.Add(_dir);
+        info.ArgumentList.Add("--once");
+        info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        string output;
+        using (var process = Process.Start(info)!)
+        {
+            output = process.StandardError.ReadToEnd() + process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+        }
+        File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("The saved progress in " + FilePath + " cannot be read", line);
+        Assert.DoesNotContain("Cannot save", line);
+        Assert.Equal(50, new FilePreferenceStore(_dir).GetInt("Coins"));
+    }
+
     private static void Run(string program, params string[] args)
     {
         using var process = Process.Start(program, args);

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Nodes;
 using Roadbound.Platform.Runtime;
 using Roadbound.Platform.Services;
 
@@ -37,11 +38,7 @@ public sealed class ServiceConfigurationTests
     [InlineData(null)]
     [InlineData("{ not json")]
     [InlineData("[]")]
-    [InlineData("{\"privacyPolicyAddress\":\"file:///etc/passwd\"}")]
-    [InlineData("{\"privacyPolicyAddress\":\"javascript:alert(1)\"}")]
-    [InlineData("{\"advertising\":{\"rewardedAdUnitId\":7}}")]
-    [InlineData("{\"advertising\":{\"houseAdSeconds\":0}}")]
-    [InlineData("{\"gameServices\":{\"achievements\":[{\"name\":\"achievement_the_hayrider\"}]}}")]
+    [InlineData("\u0000\u0001 garbage")]
     public void A_missing_or_unusable_file_gives_one_error_line_and_the_built_in_defaults(string? content)
     {
         var path = Path.Combine(Path.GetTempPath(), "rb-config-" + Guid.NewGuid().ToString("N") + ".json");
@@ -57,6 +54,55 @@ public sealed class ServiceConfigurationTests
         {
             File.Delete(path);
         }
+    }
+
+    public static TheoryData<string, Action<JsonObject>, Func<ServiceConfiguration, object>> BadValues => new()
+    {
+        { "privacyPolicyAddress", c => c["privacyPolicyAddress"] = "file:///etc/passwd", c => c.PrivacyPolicyAddress },
+        { "privacyPolicyAddress", c => c["privacyPolicyAddress"] = "javascript:alert(1)", c => c.PrivacyPolicyAddress },
+        { "houseAdSeconds", c => c["advertising"]!["houseAdSeconds"] = 0, c => c.HouseAdSeconds },
+        { "rewardedAdUnitId", c => c["advertising"]!["rewardedAdUnitId"] = 7, c => c.RewardedAdUnitId },
+        { "houseAdRewardAmount", c => c["advertising"]!["houseAdRewardAmount"] = 1e30, c => c.HouseAdReward },
+        { "houseAdRewardAmount", c => c["advertising"]!["houseAdRewardAmount"] = -1000, c => c.HouseAdReward },
+        { "advertising", c => c["advertising"] = 5, c => (c.RewardedAdUnitId, c.RewardedAdKeyword, c.HouseAdSeconds, c.HouseAdReward) },
+        { "entry 1 of achievements", c => c["gameServices"]!["achievements"]![0]!.AsObject().Remove("id"), c => c.Achievements.Count },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void One_bad_value_keeps_its_default_with_one_line_and_every_other_value_is_kept(string name, Action<JsonObject> edit,
+        Func<ServiceConfiguration, object> value)
+    {
+        var shipped = ServiceConfigurationFile.Load(ShippedFile());
+        var file = JsonNode.Parse(File.ReadAllText(ShippedFile()))!.AsObject();
+        edit(file);
+        using var log = Log.Capture();
+
+        var read = ServiceConfigurationFile.Parse(Encoding.UTF8.GetBytes(file.ToJsonString()));
+
+        Assert.Contains(name, Assert.Single(log.Lines).Message);
+        Assert.Equal(value(ServiceConfiguration.Defaults), value(read));
+        // The leaderboards decide which board the stored bests are on: one bad value never moves them.
+        Assert.Equal(shipped.Leaderboards, read.Leaderboards);
+        if (name != "privacyPolicyAddress") Assert.Equal(shipped.PrivacyPolicyAddress, read.PrivacyPolicyAddress);
+        if (name != "houseAdSeconds" && name != "advertising") Assert.Equal(shipped.HouseAdSeconds, read.HouseAdSeconds);
+    }
+
+    [Fact]
+    public void A_file_cut_short_keeps_every_value_before_the_cut()
+    {
+        var text = File.ReadAllText(ShippedFile());
+        var cut = text[..(text.IndexOf("\"houseAdSeconds\"", StringComparison.Ordinal) + 10)];
+        using var log = Log.Capture();
+
+        var read = ServiceConfigurationFile.Parse(Encoding.UTF8.GetBytes(cut));
+
+        var shipped = ServiceConfigurationFile.Load(ShippedFile());
+        Assert.Contains("cut short", Assert.Single(log.Lines).Message);
+        Assert.Equal(shipped.Leaderboards, read.Leaderboards);
+        Assert.Equal(shipped.Achievements.Select(a => a.Id), read.Achievements.Select(a => a.Id));
+        Assert.Equal(shipped.RewardedAdKeyword, read.RewardedAdKeyword);
+        Assert.Equal(ServiceConfiguration.Defaults.HouseAdSeconds, read.HouseAdSeconds);
     }
 
     private static string ShippedFile()

@@ -65,21 +65,6 @@ public sealed class ScoreClockTests : IDisposable
     }
 
     [Fact]
-    public void Return_freezes_the_run_and_the_pause_button_then_does_nothing()
-    {
-        _run.Host.Input.Press(Key.Return);
-        _run.Host.Step();
-        Assert.Equal(CurrentGameState.menu, GameManager.currentGameState);
-        Assert.Equal(new System.Numerics.Vector3(2f, 2f, 0f), _run.Manager.test.Transform.LocalScale);
-
-        _run.Manager.PauseInteraction();
-        _run.Host.Step(90);
-        Assert.Equal(CurrentGameState.menu, GameManager.currentGameState);
-        Assert.False(_run.Manager.pauseMenu.AcceptsInput);
-        Assert.Equal(0, _run.Manager.currentScore);
-    }
-
-    [Fact]
     public void Escape_works_the_pause_button_until_the_run_is_over()
     {
         _run.Host.Input.Press(Key.Escape);

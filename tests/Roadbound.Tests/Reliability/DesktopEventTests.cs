@@ -21,7 +21,6 @@ public sealed class DesktopEventTests : IDisposable
     {
         Paused,
         GameOver,
-        Frozen,
     }
 
     [Fact]
@@ -48,17 +47,11 @@ public sealed class DesktopEventTests : IDisposable
     [Theory]
     [InlineData(Moment.Paused)]
     [InlineData(Moment.GameOver)]
-    [InlineData(Moment.Frozen)]
     public void Losing_the_focus_outside_play_changes_nothing(Moment moment)
     {
         var manager = _run.Manager;
         if (moment == Moment.Paused) manager.PauseInteraction();
-        else if (moment == Moment.GameOver) _run.Vehicle.EndRun();
-        else
-        {
-            _run.Host.Input.Press(Key.Return);
-            _run.Host.Step();
-        }
+        else _run.Vehicle.EndRun();
         var state = GameManager.currentGameState;
         var panels = Panels(manager);
 

@@ -25,6 +25,8 @@ internal sealed class ServerAnalytics : IAnalyticsClient
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => _local.SetAnalyticsCollectionEnabled(enabled);
 
+    public bool CollectionEnabled => _local.CollectionEnabled;
+
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         _local.LogEvent(name, parameters);

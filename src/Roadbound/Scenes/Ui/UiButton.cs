@@ -7,14 +7,34 @@ namespace Roadbound.Scenes.Ui;
 /// <summary>Makes buttons: a tinted background with an optional icon and caption.</summary>
 public static class UiButton
 {
-    /// <summary>A button whose click runs <paramref name="clicked"/>; press and release are the caller's to bind.</summary>
-    public static Button Create(string name, Transform parent, UiRect rect, Sprite? background, Color colour, Action? clicked = null)
+    /// <summary>
+    /// A button whose click runs <paramref name="clicked"/>; press and release are the caller's to
+    /// bind. It is focusable, so the keyboard and the gamepad reach it too, unless
+    /// <paramref name="focusable"/> is false (buttons of the run that are held, not pressed).
+    /// </summary>
+    public static Button Create(string name, Transform parent, UiRect rect, Sprite? background, Color colour, Action? clicked = null,
+        bool focusable = true)
     {
         var image = UiImage.Create(name, parent, rect, background, colour, hitTarget: true);
         image.PreserveAspect = false;
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         if (clicked != null) button.Clicked += clicked;
+        if (focusable) image.GameObject.AddComponent<Focusable>();
+        return button;
+    }
+
+    /// <summary>Makes the button where its panel's focus starts.</summary>
+    public static Button FocusFirst(this Button button)
+    {
+        button.GetComponent<Focusable>()!.Default = true;
+        return button;
+    }
+
+    /// <summary>Makes the button its panel's way back, the one Escape and B press.</summary>
+    public static Button BackOut(this Button button)
+    {
+        button.GetComponent<Focusable>()!.Back = true;
         return button;
     }
 
