@@ -11,4 +11,12 @@ internal static class SceneSearch
         engine.ForEachObject(o => found ??= o.GetComponent<T>());
         return found ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
     }
+
+    /// <summary>The live object of that name; throws, naming it, when there is none.</summary>
+    public static SceneObject Named(this Engine engine, string name)
+    {
+        SceneObject? found = null;
+        engine.ForEachObject(o => found ??= o.Name == name ? o : null);
+        return found ?? throw new InvalidOperationException($"No object named \"{name}\" in the scene.");
+    }
 }

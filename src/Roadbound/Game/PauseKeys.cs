@@ -1,3 +1,4 @@
+using Roadbound.Data;
 using Roadbound.Platform.Input;
 using Roadbound.Platform.Runtime;
 
@@ -11,6 +12,7 @@ namespace Roadbound.Game;
 public sealed class PauseKeys : Behaviour
 {
     public GameManager manager = null!;
+    public DisplaySoundCard? displayCard;
 
     protected override void Update()
     {
@@ -22,8 +24,12 @@ public sealed class PauseKeys : Behaviour
         var pause = Input.GetActionDown(PlayerAction.Pause) || DriveInput.PadPausePressed();
         // Escape backs out of whatever is open, whichever key pauses.
         var back = Input.GetKeyDown(Key.Escape);
-        // From the settings panel the way back leads to the pause panel, as its back button does.
-        if (manager.settingsMenu.AcceptsInput)
+        // From the display and sound card back to the settings, from there to the pause panel, as their back buttons do.
+        if (displayCard != null && displayCard.IsOpen)
+        {
+            if (pause || back) displayCard.BackOrCancel();
+        }
+        else if (manager.settingsMenu.AcceptsInput)
         {
             if (pause || back) manager.TogglePauseAndSettings();
         }

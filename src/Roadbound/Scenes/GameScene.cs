@@ -36,12 +36,13 @@ public static class GameScene
         var movement = controls.AddComponent<TempMovement>();
         movement.cc = vehicle;
         if (autopilot) VehicleAutopilot.AddTo(movement);
-        controls.AddComponent<PauseKeys>().manager = manager;
+        var keys = controls.AddComponent<PauseKeys>();
+        keys.manager = manager;
 
         GameSceneCues.Create(vehicle);
         GameSceneHud.Create(manager, movement);
         GameScenePanels.Create(manager);
-        GameSceneSettings.Create(manager);
+        keys.displayCard = GameSceneSettings.Create(manager);
         GameSceneTransition.Create(manager);
         manager.confettiParticleContainer = InterfaceConfetti.Rain;
     }

@@ -5,18 +5,23 @@ using Roadbound.Scenes.Ui;
 
 namespace Roadbound.Scenes;
 
-/// <summary>The settings panel opened from the pause panel: six switches, the summary button and the way back.</summary>
+/// <summary>
+/// The settings panel opened from the pause panel: six switches, the summary button, the way to
+/// the display and sound card and the way back.
+/// </summary>
 internal static class GameSceneSettings
 {
-    public static void Create(GameManager manager)
+    public static DisplaySoundCard Create(GameManager manager)
     {
         var canvas = UiElement.Canvas("SettingsCanvas", GameScenePanels.PanelOrder).Transform;
         var panel = GameScenePanels.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings");
         var card = UiPanel.Card(panel);
         manager.settingsMenu = panel;
-        SettingsGrid.Create(card, manager);
+        var display = DisplaySoundView.Create(canvas, GameScenePanels.CardY, Palettes.Interface.PanelDark.WithAlpha(0.97f));
+        SettingsGrid.Create(card, manager, () => display.Open(panel));
 
         GameScenePanels.RoundButton("SettingsBackButton", card, -SettingsGrid.CardWidth * 0.5f + 90f, SettingsGrid.CardHeight * 0.5f - 90f,
             Palettes.Interface.ButtonWarning, "arrowLeft", manager.TogglePauseAndSettings).BackOut();
+        return display;
     }
 }

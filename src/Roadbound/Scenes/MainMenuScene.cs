@@ -24,9 +24,10 @@ public static class MainMenuScene
         var root = new SceneObject("MainMenuController");
         var menu = root.AddComponent<MainMenuController>();
         var canvas = UiElement.Canvas("MenuCanvas", MainMenuLook.PanelOrder).Transform;
+        var display = DisplaySoundView.Create(canvas, -10f, MainMenuLook.CardColour);
 
         GameProperties(menu);
-        var panels = ButtonProperties(menu, canvas, assets.ResetAllStats);
+        var panels = ButtonProperties(menu, canvas, assets.ResetAllStats, display);
         var hub = panels.Hub;
         CurrencyTextObjects(menu, hub);
         Animators(menu);
@@ -35,7 +36,7 @@ public static class MainMenuScene
         var stand = GarageProperties(menu, assets);
         GarageButtons(menu, hub);
         GarageImageProperties(menu, stand);
-        SettingButtons(menu);
+        SettingButtons(menu, display);
         ExtraProperties(menu);
         return menu;
     }
@@ -46,7 +47,7 @@ public static class MainMenuScene
     private readonly record struct MenuPanels(MainMenuHub Hub, MainMenuStorePanel Store, MainMenuExtrasPanel Extras);
 
     /// <summary>The six panels: the main panel open, the five others closed behind it.</summary>
-    private static MenuPanels ButtonProperties(MainMenuController menu, Transform canvas, bool developerTools)
+    private static MenuPanels ButtonProperties(MainMenuController menu, Transform canvas, bool developerTools, DisplaySoundCard display)
     {
         var hub = MainMenuHubPanel.Create(menu, canvas);
         menu.mainMenuPanel = hub.Panel;
@@ -56,7 +57,7 @@ public static class MainMenuScene
         menu.garagePanel = MainMenuGarage.Create(canvas, menu, developerTools);
         menu.settingsPanel = MainMenuLook.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings",
             menu.ToggleSettings);
-        var extras = MainMenuExtras.Create(canvas, menu);
+        var extras = MainMenuExtras.Create(canvas, menu, () => display.Open(menu.extrasPanel));
         menu.extrasPanel = extras.Panel;
         return new MenuPanels(hub, store, extras);
     }
@@ -117,7 +118,8 @@ public static class MainMenuScene
         menu.vehicleImage = MainMenuGarage.VehicleImage(stand, menu.tractorImage);
     }
 
-    private static void SettingButtons(MainMenuController menu) => SettingsGrid.Create(UiPanel.Card(menu.settingsPanel), menu);
+    private static void SettingButtons(MainMenuController menu, DisplaySoundCard display) =>
+        SettingsGrid.Create(UiPanel.Card(menu.settingsPanel), menu, () => display.Open(menu.settingsPanel));
 
     /// <summary>Purchases celebrate over the panels, below the fade.</summary>
     private static void ExtraProperties(MainMenuController menu)

@@ -71,7 +71,7 @@ internal sealed class MenuStage : IDisposable
         Host.Step();
     }
 
-    private Vector2 CentreOf(RectTransform target)
+    public Vector2 CentreOf(RectTransform target)
     {
         var width = Host.Engine.Rendering.ScreenWidth;
         var height = Host.Engine.Rendering.ScreenHeight;

@@ -9,7 +9,7 @@ namespace Roadbound.Scenes.Ui;
 
 /// <summary>
 /// The inside of a settings card: six switch buttons in two rows of three, each with its on/off
-/// indicator, and the summary button below them.
+/// indicator, and below them the summary button and the way to the display and sound card.
 /// </summary>
 public static class SettingsGrid
 {
@@ -29,7 +29,7 @@ public static class SettingsGrid
     ];
 
     /// <summary>Fills a card with switches that call the owner with the switch name pressed, and gives the owner the panel's parts.</summary>
-    public static void Create(Transform card, ISettingsPanelOwner owner)
+    public static void Create(Transform card, ISettingsPanelOwner owner, Action openDisplayAndSound)
     {
         Action<string> toggle = owner.ToggleDataManagerSettings;
         var ui = Palettes.Interface;
@@ -42,8 +42,11 @@ public static class SettingsGrid
             var y = i < 3 ? 120f : -105f;
             indicators[i] = Switch(card, Switches[i], x, y, activeIcon, toggle);
         }
-        var summary = UiButton.Create("SummaryButton", card, UiRect.Centred(0f, -305f, 600f, 120f), Art.Button, ui.ButtonPrimary,
+        var summary = UiButton.Create("SummaryButton", card, UiRect.Centred(-290f, -305f, 560f, 120f), Art.Button, ui.ButtonPrimary,
             GameScene.Clicked(owner.CycleThroughSettingTypes));
+        var display = UiButton.Create("SettingsDisplaySoundButton", card, UiRect.Centred(290f, -305f, 560f, 120f), Art.Button, ui.ButtonSecondary,
+            GameScene.Clicked(openDisplayAndSound));
+        UiButton.AddCaption(display, "Display and sound", 46f, UiRect.Fill with { Position = new(0f, 5f) });
         var text = ShadowLabel.Create("SummaryText", summary.Transform, UiRect.Fill with { Position = new(0f, 5f) }, "All Enabled", 54f,
             ui.Text);
         owner.SettingsParts = new SettingsPanelParts(indicators[0], indicators[1], indicators[2], indicators[3], indicators[4], indicators[5],
