@@ -11,7 +11,8 @@ namespace Roadbound.Bench.Startup;
 /// </summary>
 internal static class StartupBench
 {
-    private const int Runs = 5;
+    private const int Runs = 10;
+    private const double SplashTargetMs = 1000;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static int Run()
@@ -34,6 +35,7 @@ internal static class StartupBench
         }
         FrameStats.PrintTable($"Start-up: process start to a scene's first frame on the screen, median (fastest–slowest) of {Runs}", [
             ("first splash frame", Summary(splash)),
+            ($"launches with the first splash frame within {SplashTargetMs:F0} ms", $"{splash.Count(ms => ms <= SplashTargetMs)} of {Runs}"),
             ("first menu frame, after the splash (3.5 s of logo by the rules)", Summary(menuAfterSplash)),
             ("first menu frame, started in the menu (--scene MainMenu)", Summary(menuFirst)),
         ]);

@@ -7,7 +7,8 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the game's pictures, made the first time one is drawn and again whenever its
 /// <see cref="PixelImage.Version"/> changes. Colours go up premultiplied by alpha (clean edges when
-/// filtered); pictures not drawn for a while are let go. A picture is sampled bilinearly from its
+/// filtered); pictures not drawn for a while are let go. Once uploaded, a picture's pixels leave
+/// managed memory (the GPU copy is the one kept) until something wants them again. A picture is sampled bilinearly from its
 /// one level until it is drawn at under half its size, when it gets mipmaps (and keeps them).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
@@ -18,6 +19,12 @@ internal sealed unsafe class TextureCache : IDisposable
     private byte[] _scratch = [];
     private int _frame;
     private bool _failureLogged;
+    private readonly Func<PixelImage, byte[]> _fetch;
+
+    public TextureCache() => _fetch = FetchFromGpu;
+
+    /// <summary>Bytes of pixels let go from managed memory so far, their pictures now on the GPU.</summary>
+    public long BytesReleased { get; private set; }
 
     private sealed class Entry
     {
@@ -51,6 +58,11 @@ internal sealed unsafe class TextureCache : IDisposable
             entry = new Entry { Version = image.Version };
             entry.Texture = Upload(image, out entry.Opaque);
             _entries.Add(image, entry);
+            if (entry.Texture.Id != 0 && !image.Redrawn)
+            {
+                image.ReleasePixels(_fetch);
+                BytesReleased += image.Width * image.Height * 4L;
+            }
         }
         else if (entry.Version != image.Version)
         {
@@ -67,6 +79,7 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var (image, entry) in _entries)
         {
             if (_frame - entry.LastUsed < EvictAfterFrames) continue;
+            image.RestorePixels();
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(image);
         }
@@ -74,7 +87,12 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        // Pictures outlive the window (the game's art is made once a process).
+        foreach (var (image, entry) in _entries)
+        {
+            image.RestorePixels();
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        }
         _entries.Clear();
     }
 
@@ -111,6 +129,25 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    // The GPU holds premultiplied colour; the faintest edges come back a level or two off.
+    private byte[] FetchFromGpu(PixelImage image)
+    {
+        var pixels = new byte[image.Width * image.Height * 4];
+        var gpu = Raylib_cs.Raylib.LoadImageFromTexture(_entries[image].Texture);
+        var src = new ReadOnlySpan<byte>(gpu.Data, pixels.Length);
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            int a = src[i + 3];
+            pixels[i + 3] = (byte)a;
+            if (a == 0) continue;
+            pixels[i] = (byte)Math.Min(255, (src[i] * 255 + a / 2) / a);
+            pixels[i + 1] = (byte)Math.Min(255, (src[i + 1] * 255 + a / 2) / a);
+            pixels[i + 2] = (byte)Math.Min(255, (src[i + 2] * 255 + a / 2) / a);
+        }
+        Raylib_cs.Raylib.UnloadImage(gpu);
+        return pixels;
     }
 
     /// <summary>Fills the scratch buffer; true when no pixel lets anything through.</summary>

@@ -34,6 +34,27 @@ public sealed partial class PhysicsWorld2D
         _world.ContactManager.ContactFilter = MayMeet;
         _pointTest = TestPoint;
         _boxCollect = Collect;
+        FillContactPool();
+    }
+
+    /// <summary>Pairs the engine's contact pool is filled with before play.</summary>
+    private const int PooledContactBodies = 40;
+
+    // The engine makes a contact object whenever more shapes overlap than ever before, which the
+    // densest moments of a long run (minutes in) would do mid-play. A pile of shapes stepped once
+    // and removed leaves its contacts in the pool instead: 780 of them, more than any run meets.
+    private void FillContactPool()
+    {
+        var tag = new CircleCollider2D();
+        var pile = new Body[PooledContactBodies];
+        for (var i = 0; i < pile.Length; i++)
+        {
+            pile[i] = _world.CreateCircle(1f, 1f, new AVector2(i * 0.01f, 0f), BodyType.Dynamic);
+            pile[i].FixtureList[0].Tag = tag;
+        }
+        _world.Step(0.02f, ref _iterations);
+        for (var i = 0; i < pile.Length; i++) _world.Remove(pile[i]);
+        _world.ClearForces();
     }
 
     internal Engine Engine { get; }
@@ -59,6 +80,7 @@ public sealed partial class PhysicsWorld2D
         _world.ClearForces();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
         _triggers.Collect(_world);
+
     }
 
     /// <summary>Trigger contacts queued during the step are reported here, after it.</summary>

@@ -19,12 +19,16 @@ namespace Roadbound.Platform.Physics;
 /// </remarks>
 internal sealed class TriggerContacts
 {
-    private readonly Dictionary<PairKey, int> _index = new();
-    private readonly List<TouchingPair> _touching = new();
-    private readonly List<Report> _stays = new();
-    private readonly List<Report> _exits = new();
-    private List<Report> _queued = new();
-    private List<Report> _delivering = new();
+    // Room up front for far more pairs than a run has touching at once, so that a crowded
+    // moment minutes into play does not grow a list mid-frame.
+    private const int Room = 256;
+
+    private readonly Dictionary<PairKey, int> _index = new(Room);
+    private readonly List<TouchingPair> _touching = new(Room);
+    private readonly List<Report> _stays = new(Room);
+    private readonly List<Report> _exits = new(Room);
+    private List<Report> _queued = new(Room);
+    private List<Report> _delivering = new(Room);
     private int _step;
 
     public int TouchingCount => _touching.Count;

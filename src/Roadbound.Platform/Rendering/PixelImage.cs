@@ -12,14 +12,27 @@ public sealed class PixelImage
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "An image needs at least one pixel.");
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    private byte[]? _pixels;
+    private Func<PixelImage, byte[]>? _restore;
+
+    /// <summary>
+    /// Straight (not premultiplied) RGBA bytes, row by row from the top. Once the window has the
+    /// picture on the GPU it lets go of these; reading them again fetches them back and keeps
+    /// them from then on, as a picture that is drawn into again needs them.
+    /// </summary>
+    public byte[] Pixels => _pixels ?? FetchBack();
+
+    /// <summary>Whether the pixels live only on the GPU for now.</summary>
+    public bool PixelsReleased => _pixels == null;
+
+    /// <summary>True once the picture's pixels were wanted after the GPU had them: they are kept in memory.</summary>
+    public bool Redrawn { get; private set; }
 
     public int Version { get; private set; }
 
@@ -29,6 +42,32 @@ public sealed class PixelImage
     /// on screen): it is sampled bilinear, without mipmaps, which would only blur it and cost memory.
     /// </summary>
     public bool Mipmapped { get; init; } = true;
+
+    /// <summary>
+    /// Drops the pixels from managed memory (unless the picture is <see cref="Redrawn"/>);
+    /// <paramref name="restore"/> gives them back when they are next wanted.
+    /// </summary>
+    public void ReleasePixels(Func<PixelImage, byte[]> restore)
+    {
+        if (Redrawn) return;
+        _pixels = null;
+        _restore = restore;
+    }
+
+    /// <summary>Brings released pixels back before the GPU copy goes, without counting as a redraw.</summary>
+    public void RestorePixels()
+    {
+        if (_pixels != null || _restore == null) return;
+        _pixels = _restore(this);
+        _restore = null;
+    }
+
+    private byte[] FetchBack()
+    {
+        RestorePixels();
+        Redrawn = true;
+        return _pixels ??= new byte[Width * Height * 4];
+    }
 
     /// <summary>Call after changing <see cref="Pixels"/> directly.</summary>
     public void MarkChanged() => Version++;

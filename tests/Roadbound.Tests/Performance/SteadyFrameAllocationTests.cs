@@ -15,6 +15,8 @@ public sealed class SteadyFrameAllocationTests
     {
         using var host = new HeadlessHost(seed: 5);
         PilotedRun.Start(host, world);
+        // Hits still burst and pop up, but the run never ends: the spawner goes on and enemies pile up.
+        GameManager.instance!.activeVehicle.currentHealth = 1_000_000;
         // Long enough for enemies, pick-ups and re-centring to have come round once and every list and pool
         // to have grown: the Forest pilot meets its densest spot of touching areas after 47 seconds.
         host.StepSeconds(60f);
@@ -22,7 +24,10 @@ public sealed class SteadyFrameAllocationTests
         var steady = 0;
         var allocated = 0L;
         var waking = true;
-        for (var frame = 0; frame < 600; frame++)
+        var first = -1;
+        // Three minutes after the first: the spawner's later, faster waves and every pool's high-water mark.
+        const int Frames = 3 * 60 * 60;
+        for (var frame = 0; frame < Frames; frame++)
         {
             var made = host.Engine.ObjectsCreated;
             var score = GameManager.instance!.currentScore;
@@ -37,11 +42,12 @@ public sealed class SteadyFrameAllocationTests
             {
                 steady++;
                 allocated += bytes;
+                if (bytes > 0 && first < 0) first = frame;
             }
             waking = cloned || (waking && host.Engine.Clock.FixedElapsed == stepped);
         }
 
-        Assert.True(steady > 400, $"only {steady} steady frames");
-        Assert.Equal(0, allocated);
+        Assert.True(steady > Frames * 2 / 3, $"only {steady} steady frames");
+        Assert.True(allocated == 0, $"{allocated} B in steady frames, the first {first} frames after the first minute");
     }
 }
