@@ -20,7 +20,7 @@ internal static class MainMenuExtras
         var card = UiPanel.Card(panel);
         var board = Wide("LeaderboardButton", card, 236f, ui.ButtonSecondary, "leaderboard", "Leaderboards", menu.DisplayLeaderboardUI);
         var trophies = Wide("AchievementsButton", card, 132f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
-        Wide("DisplaySoundButton", card, 28f, ui.ButtonPrimary, "settings", "Display and sound", openDisplayAndSound);
+        Wide("DisplaySoundButton", card, 28f, ui.ButtonPrimary, "display", "Display and sound", openDisplayAndSound);
         Wide("ControlsButton", card, -76f, ui.ButtonSecondary, "gamepad", "Controls", controls.Open);
         Wide("PrivacyButton", card, -180f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
         NameRow(card, panel);
