@@ -14,6 +14,7 @@ internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<But
 
     private DrawList? _draw;
     private FontSet? _fonts;
+    private float _canvasScale = 1f;
     private Canvas? _canvas;
 
     private struct Node
@@ -47,6 +48,7 @@ internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<But
     {
         var scale = Canvas.ScaleFor(canvas.ReferenceResolution, width, height);
         canvas.ScaleFactor = scale;
+        _canvasScale = scale;
         canvas.Size = new Vector2(width / scale, height / scale);
         var root = new Node
         {
@@ -174,5 +176,5 @@ internal sealed class InterfaceWalker(HitList hits, List<Panel> panels, List<But
         return new StencilState(compare == CompareFunction.Disabled ? CompareFunction.Equal : compare, (byte)node.Depth, StencilOperation.Keep, true);
     }
 
-    private PaintArgs Args(in Node node, StencilState stencil) => new(node.ToScreen, node.Rect, node.Alpha, stencil, _fonts!);
+    private PaintArgs Args(in Node node, StencilState stencil) => new(node.ToScreen, node.Rect, node.Alpha, stencil, _fonts!, _canvasScale);
 }

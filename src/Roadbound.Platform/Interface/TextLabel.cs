@@ -57,8 +57,10 @@ public sealed class TextLabel : Graphic
     {
         var color = args.Shade(this, Color);
         if (args.Skips(color) || _text.Length == 0) return;
-        // The face baked nearest this text's size on screen, so it is drawn near one to one.
-        var face = args.Fonts.For(Bold, FontSize * args.PixelScale);
+        // The face baked nearest this text's size on screen, so it is drawn near one to one. A
+        // label shrunk for a moment (a pop-up growing in, a pressed button) keeps the face of its
+        // settled size: no new bake in the middle of play for an animation.
+        var face = args.Fonts.For(Bold, FontSize * MathF.Max(args.PixelScale, args.CanvasScale));
         Layout.Update(_text, FontSize, Alignment, LineSpacing, args.Rect, face);
         var glyphs = Layout.Glyphs;
         if (Shadow)

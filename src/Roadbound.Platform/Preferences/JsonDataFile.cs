@@ -19,6 +19,10 @@ public sealed record Salvaged<T>(T Values, string Summary);
 public sealed class JsonDataFile
 {
     private const string TemporaryMark = ".tmp";
+
+    // A data folder that cannot be read is said once, not once for every file in it.
+    private static readonly HashSet<string> FoldersSaidUnreadable = new(StringComparer.Ordinal);
+
     private bool _saveFailing;
     private bool _leftAlone;
 
@@ -93,7 +97,7 @@ public sealed class JsonDataFile
         if (read.State == SavedFileState.Unreadable)
         {
             _leftAlone = true;
-            Log.Error($"The saved {What} in {FilePath} cannot be read ({read.Problem}); it is left as it is and not saved over until the next start, and play goes on in memory.");
+            SayUnreadable(read.Problem);
             return null;
         }
         try
@@ -124,6 +128,38 @@ public sealed class JsonDataFile
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"No copy of the saved {What} in {FilePath} could be kept ({ex.Message}), though {why}.");
+        }
+    }
+
+    /// <summary>One line for the file, or one for the whole folder when the folder itself cannot be read.</summary>
+    private void SayUnreadable(string problem)
+    {
+        var folder = UnreadableFolder();
+        if (folder == null)
+        {
+            Log.Error($"The saved {What} in {FilePath} cannot be read ({problem}); it is left as it is and not saved over until the next start, and play goes on in memory.");
+            return;
+        }
+        lock (FoldersSaidUnreadable)
+            if (!FoldersSaidUnreadable.Add(folder)) return;
+        Log.Error($"The data folder {folder} cannot be read ({problem}), so the saved game in it cannot be read; everything in it is left as it is and not saved over until the next start, and play goes on in memory.");
+    }
+
+    /// <summary>The folder above the file that cannot be looked into, if that is why the file cannot be read.</summary>
+    private string? UnreadableFolder()
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        while (!string.IsNullOrEmpty(folder) && NativeFiles.KindOf(folder, out _) == NativeFiles.Kind.Unknown) folder = Path.GetDirectoryName(folder);
+        if (string.IsNullOrEmpty(folder)) return null;
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            entries.MoveNext();
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return folder;
         }
     }
 

@@ -125,8 +125,9 @@ public sealed class TextTests
     [InlineData(60f, 1f, 48)]
     [InlineData(36f, 1f, 24)]
     [InlineData(120f, 1f, 96)]
-    // A label scaled up by an animation is drawn from a larger bake.
+    // A label scaled up is drawn from a larger bake; one shrunk (growing in, pressed) keeps its settled face.
     [InlineData(60f, 2f, 96)]
+    [InlineData(60f, 0.3f, 48)]
     public void A_label_is_drawn_from_the_face_baked_nearest_above_its_size_on_screen(float fontSize, float scale, int baked)
     {
         using var ui = new InterfaceFixture();

@@ -239,7 +239,8 @@ public sealed class SaveReadingTests : IDisposable
         File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("The saved progress in " + FilePath + " cannot be read", line);
+        Assert.Contains("The data folder " + _dir + " cannot be read", line);
+        Assert.Contains("the saved game in it cannot be read", line);
         Assert.DoesNotContain("Cannot save", line);
         Assert.Equal(50, new FilePreferenceStore(_dir).GetInt("Coins"));
     }
