@@ -59,6 +59,13 @@ public sealed class RectTransform : Behaviour
     /// <summary>Local units to window pixels at the last layout.</summary>
     internal Matrix3x2 ToScreen { get; set; }
 
+    /// <summary>A point of this element, in its local units, in window pixels as last laid out.</summary>
+    public Vector2 LocalToScreen(Vector2 local) => Vector2.Transform(local, ToScreen);
+
+    /// <summary>A point in window pixels in this element's local units, as last laid out.</summary>
+    public Vector2 ScreenToLocal(Vector2 screen) =>
+        Matrix3x2.Invert(ToScreen, out var inverse) ? Vector2.Transform(screen, inverse) : Vector2.Zero;
+
     /// <summary>Whether a point in window pixels lies on the element as last laid out.</summary>
     public bool ContainsScreenPoint(Vector2 screen) => TryScreenToLocal(screen, out var local) && Rect.Contains(local);
 

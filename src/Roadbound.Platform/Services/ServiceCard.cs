@@ -12,12 +12,12 @@ internal static class ServiceCard
     public const float HeaderHeight = 150f;
 
     /// <summary>Builds the frame on the screen and gives the card, whose body lies under the header.</summary>
-    public static Transform Build(ServiceScreen screen, string title, string subtitle)
+    public static Transform Build(ServiceScreen screen, string title, string subtitle, float height = Height)
     {
         var root = screen.Transform;
         // The backdrop takes every pointer, so nothing underneath is pressed through the screen.
         ScreenKit.Picture(ScreenKit.Fill("Backdrop", root), null, ScreenColours.Backdrop, blocksPointers: true);
-        var card = ScreenKit.Box("Card", root, ScreenKit.Centre, 0f, -10f, Width, Height);
+        var card = ScreenKit.Box("Card", root, ScreenKit.Centre, 0f, -10f, Width, height);
         ScreenKit.Picture(card, ScreenArt.Rounded, ScreenColours.Card, blocksPointers: true);
         var header = ScreenKit.Box("Header", card.Transform, ScreenKit.Top, 0f, 0f, Width, HeaderHeight);
         ScreenKit.Picture(header, ScreenArt.Rounded, ScreenColours.Header);

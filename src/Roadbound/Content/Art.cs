@@ -33,6 +33,7 @@ public static class Art
     private static readonly Lazy<Sprite> SpraySprite = new(ParticleDrawing.Spray);
     private static readonly Lazy<Sprite> LeafSprite = new(ParticleDrawing.Leaf);
     private static readonly Lazy<Sprite> WhiteSprite = new(InterfaceDrawing.White);
+    private static readonly Lazy<Sprite> WordmarkSprite = new(() => new Sprite("Wordmark", LogoDrawing.Wordmark(1.3f), 1f));
     private static readonly LazyCache<int, Sprite> EdgeGlows = new(EdgeGlowDrawing.Draw);
     private static readonly Lazy<Sprite> NightShadeSprite = new(NightDrawing.Darkness);
 
@@ -120,6 +121,9 @@ public static class Art
     public const int LogoHeight = LogoDrawing.Height;
     public const int LogoFramesPerSecond = LogoDrawing.FramesPerSecond;
     public const int LogoFrameCount = LogoDrawing.FrameCount;
+
+    /// <summary>The logo's "ROADBOUND" in its own lettering, at rest: the menu's title.</summary>
+    public static Sprite Wordmark => WordmarkSprite.Value;
 
     /// <summary>One frame of the animated logo (640 × 360): a fresh picture, safe to make on any thread.</summary>
     public static PixelImage LogoFrame(int frame, int frameCount) => LogoDrawing.Frame(frame, frameCount);

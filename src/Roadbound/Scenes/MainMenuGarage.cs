@@ -65,7 +65,7 @@ internal static class MainMenuGarage
         stand.Transform.LocalScale = new Vector3(StandScale, StandScale, 1f);
 
         menu.tapToPurchaseText = MainMenuTapToBuy.Create("TapToPurchaseVehicle", card, UiRect.Centred(ShowroomX, ShowroomY, 380f, 380f),
-            menu.UnlockVehicle, holder => Silhouette(menu, holder));
+            menu.UnlockVehicle, () => MainMenuPrices.Covers(MainMenuPrices.VehiclePrice(menu)), holder => Silhouette(menu, holder));
         var arrow = MainMenuLook.RoundButtonSize * 1.1f;
         MainMenuLook.RoundButton("PreviousVehicle", card, UiRect.Centred(ShowroomX - 340f, ShowroomY, arrow, arrow), ui.ButtonSecondary,
             "arrowLeft", () => menu.ToggleActiveVehicle(false));
@@ -81,6 +81,7 @@ internal static class MainMenuGarage
         stand.Transform.LocalScale = new Vector3(StandScale, StandScale, 1f);
         var outline = UiImage.Create("VehicleSilhouette", stand.Transform, UiRect.Centred(0f, 0f, 100f, 100f), Art.VehicleFlash(MenuVehicle.Tractor),
             Palettes.Interface.PanelBorder.WithAlpha(0.75f));
+        outline.GameObject.AddComponent<FitToTurntable>();
         var follow = stand.AddComponent<LockedVehicleSilhouette>();
         follow.menu = menu;
         follow.silhouette = outline;
@@ -91,6 +92,7 @@ internal static class MainMenuGarage
     {
         var image = UiImage.Create("VehicleImage", stand, UiRect.Centred(0f, 0f, 100f, 100f), picture, Color.White);
         image.GameObject.AddComponent<SpinVehicleImage>();
+        image.GameObject.AddComponent<FitToTurntable>();
         return image;
     }
 
@@ -110,7 +112,8 @@ internal static class MainMenuGarage
             UiImage.Create(key + "Icon", t, UiRect.Centred(-RowWidth * 0.5f + 70f, 0f, 86f, 86f), Art.Icon(Rows[b].Icon), Palettes.Interface.Gold);
             ShadowLabel.Create(key + "Caption", t, UiRect.Centred(-100f, 24f, 330f, 56f), Rows[b].Caption, 44f, Color.White, TextAlignment.Left);
             menu.garageUpgradeModuleHandlers[b] = Pips(key, t);
-            menu.garageButtonContainers[b] = BuyButton(key, t, () => menu.UpgradeStat(key));
+            var button = b;
+            menu.garageButtonContainers[b] = BuyButton(key, t, () => menu.UpgradeStat(key), () => MainMenuPrices.Covers(MainMenuPrices.UpgradePrice(menu, button)));
         }
     }
 
@@ -134,18 +137,19 @@ internal static class MainMenuGarage
     }
 
     /// <summary>The upgrade's buy button; the first child of its first child is the price label.</summary>
-    private static SceneObject BuyButton(string key, Transform row, Action buy)
+    private static SceneObject BuyButton(string key, Transform row, Action buy, Func<bool> affordable)
     {
         var button = UiButton.Create(key + "Button", row, UiRect.Centred(RowWidth * 0.5f - 140f, 0f, 230f, 96f), Art.Button,
             Palettes.Interface.ButtonPrimary, GameScene.Clicked(buy));
-        var price = UiElement.Create(key + "Price", button.Transform, UiRect.Fill with { Position = new(0f, 5f) });
-        ShadowLabel.Create(key + "PriceText", price.Transform, UiRect.Fill, "0g", 48f, Color.White);
+        var priceHolder = UiElement.Create(key + "Price", button.Transform, UiRect.Fill with { Position = new(0f, 5f) });
+        var text = ShadowLabel.Create(key + "PriceText", priceHolder.Transform, UiRect.Fill, "0g", 48f, Color.White);
         var maxed = ShadowLabel.Create(key + "Maxed", button.Transform, UiRect.Fill with { Position = new(0f, 5f) }, "MAX", 48f,
             Palettes.Interface.Gold);
         maxed.GameObject.SetActive(false);
         var look = button.GameObject.AddComponent<UpgradeMaxLook>();
         look.button = button;
-        look.price = price;
+        look.price = priceHolder;
+        MainMenuPrices.Attach(button, button.GetComponent<Image>()!, text, affordable);
         look.maxed = maxed.GameObject;
         return button.GameObject;
     }

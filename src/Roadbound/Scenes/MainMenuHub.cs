@@ -34,15 +34,13 @@ internal static class MainMenuHubPanel
         var shade = UiImage.Create("TitleShade", t, UiRect.At(UiRect.Top, 0f, 0f, 1300f, 320f), Art.SoftCircle, ShadowLabel.ShadowColour.WithAlpha(0.7f));
         shade.PreserveAspect = false;
         // Sized to fit between the settings button and the balance, clear of the free-coins button.
-        // The splash logo's lettering: "Road" in gold, "bound" in white, both ringed in the logo's ink.
-        var title = ShadowLabel.Create("Title", t, UiRect.At(UiRect.Top, 0f, -35f, 1300f, 150f), "<color=#ffc83d>Road</color>bound", 132f, Color.White);
-        title.OutlineWidth = 0.045f;
-        title.OutlineColor = Color.FromHex("#1c2740");
-        title.ShadowOffset = new Vector2(0f, -0.1f);
+        // The splash logo's own word, so the menu greets the player with the name they just saw drawn.
+        UiImage.Create("Title", t, UiRect.At(UiRect.Top, 0f, -38f, 700f, 120f), Art.Wordmark, Color.White);
         ShadowLabel.Create("Tagline", t, UiRect.At(UiRect.Top, 0f, -180f, 1300f, 60f), "Drive. Dodge. Collect.", 46f, ui.Gold);
         var coins = MainMenuLook.CoinPill("MainCoins", t, UiRect.At(UiRect.TopRight, -40f, -45f, MainMenuLook.CoinPillWidth, MainMenuLook.CoinPillHeight));
         var freeCoins = MainMenuLook.RoundButton("FreeCoinsButton", t, UiRect.At(UiRect.TopRight, -MainMenuLook.CoinPillWidth - 70f, -35f, MainMenuLook.RoundButtonSize,
             MainMenuLook.RoundButtonSize), ui.ButtonWarning, "ad", menu.EnableStore);
+        MainMenuPrices.Attach(freeCoins, freeCoins.GetComponent<Image>()!, null, MainMenuPrices.SignedIn);
         MainMenuLook.RoundButton("SettingsButton", t, UiRect.At(UiRect.TopLeft, 40f, -35f, MainMenuLook.RoundButtonSize,
             MainMenuLook.RoundButtonSize), ui.ButtonSecondary, "settings", menu.ToggleSettings);
 

@@ -30,6 +30,7 @@ public static class MainMenuScene
         var panels = ButtonProperties(menu, canvas, assets.ResetAllStats, display);
         var hub = panels.Hub;
         CurrencyTextObjects(menu, hub);
+        MainMenuReward.Create(menu.currencyPanels);
         Animators(menu);
         OfflineModeButtons(menu, panels);
         LevelProperties(menu, assets, hub);

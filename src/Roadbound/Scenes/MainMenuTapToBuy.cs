@@ -15,26 +15,29 @@ namespace Roadbound.Scenes;
 internal static class MainMenuTapToBuy
 {
     /// <summary>The label; <paramref name="picture"/> builds what stands behind the lock, a dimmed cover by default.</summary>
-    public static TextLabel Create(string name, Transform parent, UiRect rect, Action buy, Action<Transform>? picture = null)
+    public static TextLabel Create(string name, Transform parent, UiRect rect, Action buy, Func<bool> affordable, Action<Transform>? picture = null)
     {
         var ui = Palettes.Interface;
         var holder = UiElement.Create(name, parent, rect);
         var label = holder.AddComponent<TextLabel>();
         label.Color = Color.Clear;
-        holder.AddComponent<Button>().Clicked += GameScene.Clicked(buy);
+        var button = holder.AddComponent<Button>();
+        button.Clicked += GameScene.Clicked(buy);
 
         (picture ?? Cover)(holder.Transform);
         var height = rect.Size.Y;
         UiImage.Create(name + "Lock", holder.Transform, UiRect.Centred(0f, height * 0.1f, height * 0.3f, height * 0.3f), Art.Icon("lock"),
             Color.White);
         var plateRect = UiRect.Centred(0f, -height * 0.34f, 330f, 140f);
-        UiImage.Create(name + "Plate", holder.Transform, plateRect, Art.Button, ui.Gold).PreserveAspect = false;
+        var plate = UiImage.Create(name + "Plate", holder.Transform, plateRect, Art.Button, ui.Gold);
+        plate.PreserveAspect = false;
         var text = ShadowLabel.Create(name + "Text", holder.Transform, plateRect with { Position = plateRect.Position + new System.Numerics.Vector2(0f, 6f) },
             "", 46f, ui.TextDark);
         // Dark ink on the light gold plate: white barely stood out.
         text.Shadow = false;
         text.LineSpacing = 1.05f;
         text.GameObject.AddComponent<MatchShadowText>();
+        MainMenuPrices.Attach(button, plate, text, affordable);
         return label;
     }
 

@@ -42,7 +42,7 @@ internal static class MainMenuWorlds
             if (menu.tapToPurchaseLevelText.GameObject.ActiveSelf) GameScene.Clicked(menu.PurchaseLevel)();
         };
         menu.tapToPurchaseLevelText = MainMenuTapToBuy.Create("TapToPurchaseLevel", card, UiRect.Centred(0f, PictureY, PictureSize, PictureSize),
-            menu.PurchaseLevel);
+            menu.PurchaseLevel, () => MainMenuPrices.Covers(MainMenuPrices.WorldPrice(menu)));
 
         var arrow = MainMenuLook.RoundButtonSize * 1.15f;
         MainMenuLook.RoundButton("PreviousWorld", card, UiRect.Centred(-PictureSize * 0.5f - 150f, PictureY, arrow, arrow), ui.ButtonSecondary,
@@ -50,7 +50,19 @@ internal static class MainMenuWorlds
         MainMenuLook.RoundButton("NextWorld", card, UiRect.Centred(PictureSize * 0.5f + 150f, PictureY, arrow, arrow), ui.ButtonSecondary,
             "arrowRight", () => menu.ChangeLevel(true));
 
-        UiImage.Create("HighScoreStar", card, UiRect.Centred(-270f, -325f, 64f, 64f), Art.Icon("star"), ui.Gold);
-        menu.highscoreText = ShadowLabel.Create("HighScore", card, UiRect.Centred(20f, -325f, 560f, 80f), "High Score: 00000", 56f, ui.Text);
+        var scoreRow = UiElement.Create("HighScoreRow", card, UiRect.Centred(0f, -325f, 700f, 80f));
+        UiImage.Create("HighScoreStar", scoreRow.Transform, UiRect.Centred(-270f, 0f, 64f, 64f), Art.Icon("star"), ui.Gold);
+        menu.highscoreText = ShadowLabel.Create("HighScore", scoreRow.Transform, UiRect.Centred(20f, 0f, 560f, 80f), "High Score: 00000", 56f,
+            ui.Text);
+
+        var lockedRow = UiElement.Create("LockedRow", card, UiRect.Centred(0f, -325f, 700f, 80f));
+        UiImage.Create("LockedRowLock", lockedRow.Transform, UiRect.Centred(-110f, 0f, 64f, 64f), Art.Icon("lock"), ui.Silver);
+        var price = ShadowLabel.Create("LockedRowPrice", lockedRow.Transform, UiRect.Centred(40f, 0f, 260f, 80f), "0g", 56f, ui.Gold);
+        lockedRow.SetActive(false);
+        var row = card.GameObject.AddComponent<LockedWorldRow>();
+        row.menu = menu;
+        row.scoreRow = scoreRow;
+        row.lockedRow = lockedRow;
+        row.priceText = price;
     }
 }

@@ -21,6 +21,7 @@ internal static class LogoDrawing
     private const float LetterScale = 0.8f;
     private const float WordTop = 92f;
     private const float RoadWidth = 40f;
+    private const int LetterPad = 16;
 
     // Share of the clip the car takes to cross (it leaves the frame a little after).
     private const float DriveShare = 0.78f;
@@ -155,29 +156,57 @@ internal static class LogoDrawing
     private static PixelImage[] PaintLetters()
     {
         var result = new PixelImage[Word.Length];
-        const int pad = 16;
+        for (var i = 0; i < Word.Length; i++) result[i] = PaintLetter(i, LetterScale);
+        return result;
+    }
+
+    /// <summary>The logo's word at rest, every letter in its place: the menu's title.</summary>
+    public static PixelImage Wordmark(float scale)
+    {
+        var letters = new PixelImage[Word.Length];
+        var width = 0;
+        var height = 0;
         for (var i = 0; i < Word.Length; i++)
         {
-            var letter = Word[i];
-            var width = (int)MathF.Ceiling(Lettering.Width(letter) * LetterScale) + pad * 2;
-            var height = (int)MathF.Ceiling(Lettering.CapHeight * LetterScale) + pad * 2;
-            var body = new PixelImage(width, height);
-            var gold = i < 4;
-            var top = gold ? Color.FromHex("#ffe476") : Color.White;
-            var bottom = gold ? Color.FromHex("#ffae1f") : Color.FromHex("#d9e6f5");
-            var painter = new Painter(body);
-            using (painter.Push(new Vector2(pad), LetterScale))
-            {
-                Lettering.Paint(painter, letter, Brush.Linear(new Vector2(0f, 10f), top, new Vector2(0f, 90f), bottom));
-            }
-            var image = new PixelImage(width, height);
-            var p = new Painter(image);
-            p.ShadowOf(body, 0, 0, new Vector2(0f, 7f), 3f, Color.FromHex("#00000070"));
-            p.OutlineOf(body, 0, 0, 5f, Outline);
-            p.DrawImage(body, 0, 0);
-            result[i] = image;
+            letters[i] = PaintLetter(i, scale);
+            width += letters[i].Width - 2 * LetterPad;
+            height = Math.Max(height, letters[i].Height);
         }
-        return result;
+        var spacing = (int)MathF.Round(Lettering.Spacing * scale);
+        width += 2 * LetterPad + spacing * (Word.Length - 1);
+        var image = new PixelImage(width, height);
+        var p = new Painter(image);
+        var x = 0;
+        for (var i = 0; i < Word.Length; i++)
+        {
+            p.DrawImage(letters[i], x, 0);
+            x += letters[i].Width - 2 * LetterPad + spacing;
+        }
+        return image;
+    }
+
+    private static PixelImage PaintLetter(int i, float scale)
+    {
+        var letter = Word[i];
+        var width = (int)MathF.Ceiling(Lettering.Width(letter) * scale) + LetterPad * 2;
+        var height = (int)MathF.Ceiling(Lettering.CapHeight * scale) + LetterPad * 2;
+        var body = new PixelImage(width, height);
+        var gold = i < 4;
+        var top = gold ? Color.FromHex("#ffe476") : Color.White;
+        var bottom = gold ? Color.FromHex("#ffae1f") : Color.FromHex("#d9e6f5");
+        var painter = new Painter(body);
+        using (painter.Push(new Vector2(LetterPad), scale))
+        {
+            Lettering.Paint(painter, letter, Brush.Linear(new Vector2(0f, 10f), top, new Vector2(0f, 90f), bottom));
+        }
+        // The ink and the shadow keep the logo's proportions at any scale.
+        var k = scale / LetterScale;
+        var image = new PixelImage(width, height);
+        var p = new Painter(image);
+        p.ShadowOf(body, 0, 0, new Vector2(0f, 7f * k), 3f * k, Color.FromHex("#00000070"));
+        p.OutlineOf(body, 0, 0, 5f * k, Outline);
+        p.DrawImage(body, 0, 0);
+        return image;
     }
 
     private static float[] PlaceLetters()

@@ -63,9 +63,19 @@ public static class SettingsGrid
                 AudioManager.Instance?.PlayUISFX();
                 toggle(setting);
             });
-        UiButton.AddIcon(button, Art.Icon(entry.Icon), 100f, 0f, 34f);
-        UiButton.AddCaption(button, entry.Caption, 40f, UiRect.At(UiRect.Bottom, 0f, 18f, SwitchWidth - 20f, 60f));
-        return UiImage.Create(entry.Caption + "Indicator", button.Transform, UiRect.At(UiRect.TopRight, -14f, -14f, 66f, 66f),
+        var icon = UiButton.AddIcon(button, Art.Icon(entry.Icon), 100f, 0f, 34f);
+        var caption = UiButton.AddCaption(button, entry.Caption, 40f, UiRect.At(UiRect.Bottom, 0f, 18f, SwitchWidth - 20f, 60f));
+        var indicator = UiImage.Create(entry.Caption + "Indicator", button.Transform, UiRect.At(UiRect.TopRight, -14f, -14f, 66f, 66f),
             activeIcon, Color.White);
+        var look = button.GameObject.AddComponent<SwitchTileLook>();
+        look.indicator = indicator;
+        look.activeIcon = activeIcon;
+        look.tile = button.GetComponent<Image>()!;
+        look.icon = icon;
+        look.caption = caption;
+        look.onColour = Palettes.Interface.ButtonSecondary;
+        look.offColour = Palettes.Interface.PanelBorder;
+        look.offMarkColour = Palettes.Interface.Red;
+        return indicator;
     }
 }

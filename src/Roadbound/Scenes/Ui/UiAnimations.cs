@@ -27,4 +27,14 @@ public static class UiAnimations
         var state = new AnimationState(name, seconds).Alpha(target, (0f, from), (seconds, to));
         return to > 0f ? state.Active(target, (0f, true)) : state.Active(target, (0f, true), (seconds, false));
     }
+
+    /// <summary>A quick side-to-side shake about the target's resting place, for a press that is refused.</summary>
+    public static AnimationState Shake(string name, SceneObject target, Vector2 rest, float distance = 18f, float seconds = 0.36f)
+    {
+        var at = new Vector3(rest, 0f);
+        var side = new Vector3(distance, 0f, 0f);
+        return new AnimationState(name, seconds).Position(target,
+            (0f, at), (seconds * 0.12f, at + side), (seconds * 0.3f, at - side), (seconds * 0.48f, at + side * 0.7f),
+            (seconds * 0.66f, at - side * 0.45f), (seconds * 0.84f, at + side * 0.2f), (seconds, at));
+    }
 }
