@@ -20,7 +20,7 @@ internal static class MainMenuExtras
         var card = UiPanel.Card(panel);
         var board = Wide("LeaderboardButton", card, 210f, ui.ButtonSecondary, "leaderboard", "Leaderboards", menu.DisplayLeaderboardUI);
         var trophies = Wide("AchievementsButton", card, 86f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
-        Wide("DisplaySoundButton", card, -38f, ui.ButtonPrimary, "settings", "Display and sound", openDisplayAndSound);
+        Wide("DisplaySoundButton", card, -38f, ui.ButtonPrimary, "display", "Display and sound", openDisplayAndSound);
         Wide("ControlsButton", card, -162f, ui.ButtonSecondary, "gamepad", "Controls", controls.Open);
         Wide("PrivacyButton", card, -286f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
         var credits = ShadowLabel.Create("Credits", card, UiRect.At(UiRect.Bottom, 0f, 30f, 900f, 60f), "Every picture and sound made in code", 34f,
