@@ -24,6 +24,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public Vector2 MousePosition { get; private set; }
     public bool MouseHeld { get; private set; }
     public bool MouseWasPressed { get; private set; }
+    public bool MouseSecondaryHeld => Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right);
     public int TouchCount { get; private set; }
     public bool GamepadConnected => _gamepad >= 0;
 

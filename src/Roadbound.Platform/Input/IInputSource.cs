@@ -27,6 +27,9 @@ public interface IInputSource
     /// <summary>Whether the primary button went down at least once since the last poll, however briefly.</summary>
     bool MouseWasPressed { get; }
 
+    /// <summary>Whether the secondary (right) button is held.</summary>
+    bool MouseSecondaryHeld { get; }
+
     /// <summary>Touch points held right now, and those that began since the last poll though already lifted (id, position in window pixels).</summary>
     int TouchCount { get; }
     (int Id, Vector2 Position) GetTouch(int index);

@@ -37,6 +37,9 @@ public static class Input
     public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
     public static bool GamepadConnected => State.GamepadConnected;
 
+    /// <summary>The mouse's right button is held.</summary>
+    public static bool SecondaryHeld => State.SecondaryHeld;
+
     /// <summary>True on the frame a connected gamepad went away.</summary>
     public static bool GamepadLost => State.GamepadLost;
 

@@ -92,6 +92,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>The mouse's right button is held (a mouse cannot hold both steering buttons; this reverses).</summary>
+    public bool SecondaryHeld => Source.MouseSecondaryHeld;
+
     /// <summary>True on the frame a connected gamepad went away.</summary>
     public bool GamepadLost { get; private set; }
 

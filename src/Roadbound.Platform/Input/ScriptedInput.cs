@@ -34,6 +34,7 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public bool MouseWasPressed => _mousePressed;
+    public bool MouseSecondaryHeld { get; set; }
     public int TouchCount => _polled.Count;
     public bool GamepadConnected { get; set; }
 
