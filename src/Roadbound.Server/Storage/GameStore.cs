@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Data.Common;
 using Roadbound.Server.Auth;
 
@@ -68,73 +67,72 @@ internal sealed class GameStore(Database database)
             ("@board", board), ("@player", playerId), ("@score", score), ("@now", now),
             ("@week", Spans.Period(Span.Weekly, now)), ("@day", Spans.Period(Span.Daily, now))), cancel);
 
-    /// <summary>Two statements whatever the board's size: the reader's row with the totals, then every row to show.</summary>
+    /// <summary>The reader's row with the board's total, rank and place in one statement, then the rows to show.</summary>
     public async Task<BoardPage> ReadBoardAsync(string board, Span span, long now, string playerId, int top, int around, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
-        (string, object)[] key = [("@board", board), ("@span", Spans.Key(span)), ("@period", Spans.Period(span, now)), ("@player", playerId)];
-        long total;
+        (string, object)[] key = [("@board", board), ("@span", Spans.Key(span)), ("@period", Spans.Period(span, now))];
+        long total, rank = 0, position = 0;
         BoardRow? own = null;
         await using (var read = Sql.Command(connection,
                          $"SELECT (SELECT COUNT(*) FROM bests b WHERE {Board}), o.score, o.reached_at, p.display_name, " +
-                         $"(SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score > o.score) " +
+                         $"(SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score > o.score), " +
+                         $"(SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score = o.score AND " +
+                         "(b.reached_at < o.reached_at OR (b.reached_at = o.reached_at AND b.player_id < o.player_id))) " +
                          "FROM (SELECT 1 AS one) x " +
                          "LEFT JOIN bests o ON o.board = @board AND o.span = @span AND o.period = @period AND o.player_id = @player " +
-                         "LEFT JOIN players p ON p.id = o.player_id", key))
+                         "LEFT JOIN players p ON p.id = o.player_id", [.. key, ("@player", playerId)]))
         await using (var reader = await read.ExecuteReaderAsync(cancel))
         {
             await reader.ReadAsync(cancel);
             total = Whole(reader.GetValue(0));
             if (!reader.IsDBNull(1))
             {
-                own = new BoardRow(1 + Whole(reader.GetValue(4)), playerId, reader.GetString(3), reader.GetInt64(1)) { ReachedAt = reader.GetInt64(2) };
+                rank = 1 + Whole(reader.GetValue(4));
+                position = rank + Whole(reader.GetValue(5));
+                own = new BoardRow(rank, playerId, reader.GetString(3), reader.GetInt64(1)) { ReachedAt = reader.GetInt64(2) };
             }
         }
+        var topRows = await RowsAsync(connection, cancel,
+            $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} " +
+            "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit", [.. key, ("@limit", top)]);
+        for (var i = 0; i < topRows.Count; i++)
+            topRows[i] = topRows[i] with { Rank = i > 0 && topRows[i].Score == topRows[i - 1].Score ? topRows[i - 1].Rank : i + 1 };
 
-        const string Row = "SELECT {0} AS part, b.player_id, b.score, b.reached_at FROM bests b WHERE " + Board;
-        var parts = $"SELECT * FROM ({string.Format(CultureInfo.InvariantCulture, Row, 0)} ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @top) t0";
-        (string, object)[] values = [.. key, ("@top", top)];
-        if (own != null && around > 0)
+        var aroundRows = new List<BoardRow>();
+        if (own == null) return new BoardPage(total, topRows, null, aroundRows);
+
+        (string, object)[] mine = [.. key, ("@player", playerId), ("@score", own.Score), ("@at", own.ReachedAt)];
+        if (around > 0)
         {
-            parts += $" UNION ALL SELECT * FROM ({string.Format(CultureInfo.InvariantCulture, Row, 1)} AND " +
+            var above = await RowsAsync(connection, cancel,
+                $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} AND " +
                 "(b.score > @score OR (b.score = @score AND (b.reached_at < @at OR (b.reached_at = @at AND b.player_id < @player)))) " +
-                "ORDER BY b.score ASC, b.reached_at DESC, b.player_id DESC LIMIT @around) t1" +
-                $" UNION ALL SELECT * FROM ({string.Format(CultureInfo.InvariantCulture, Row, 2)} AND " +
+                "ORDER BY b.score ASC, b.reached_at DESC, b.player_id DESC LIMIT @limit", [.. mine, ("@limit", around)]);
+            // Rows above share the reader's rank on an equal score; otherwise their rank is one more than those ahead of them.
+            for (var i = above.Count - 1; i >= 0; i--)
+            {
+                var ahead = above[i].Score == own.Score ? rank
+                    : 1 + await Sql.CountAsync(connection, cancel, $"SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score > @score",
+                        [.. key, ("@score", above[i].Score)]);
+                aroundRows.Add(above[i] with { Rank = ahead });
+            }
+            aroundRows.Add(own);
+            var below = await RowsAsync(connection, cancel,
+                $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} AND " +
                 "(b.score < @score OR (b.score = @score AND (b.reached_at > @at OR (b.reached_at = @at AND b.player_id > @player)))) " +
-                "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @around) t2";
-            values = [.. values, ("@score", own.Score), ("@at", own.ReachedAt), ("@around", around)];
+                "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit", [.. mine, ("@limit", around)]);
+            var previous = own;
+            for (var i = 0; i < below.Count; i++)
+            {
+                previous = below[i] with { Rank = below[i].Score == previous.Score ? previous.Rank : position + i + 1 };
+                aroundRows.Add(previous);
+            }
         }
-        // Each row's rank: one more than the players with a better score, so equal scores share it.
-        var rows = new List<(int Part, BoardRow Row)>();
-        await using (var read = Sql.Command(connection,
-                         "SELECT t.part, t.player_id, p.display_name, t.score, t.reached_at, " +
-                         "(SELECT COUNT(*) FROM bests c WHERE c.board = @board AND c.span = @span AND c.period = @period AND c.score > t.score) " +
-                         $"FROM ({parts}) t JOIN players p ON p.id = t.player_id", values))
-        await using (var reader = await read.ExecuteReaderAsync(cancel))
-        {
-            while (await reader.ReadAsync(cancel))
-                rows.Add(((int)Whole(reader.GetValue(0)), new BoardRow(1 + Whole(reader.GetValue(5)), reader.GetString(1), reader.GetString(2), reader.GetInt64(3))
-                {
-                    ReachedAt = reader.GetInt64(4),
-                }));
-        }
-        // Best first in every part; the database chose the rows, this only puts them back in order.
-        rows.Sort((a, b) => a.Part != b.Part ? a.Part.CompareTo(b.Part)
-            : b.Row.Score != a.Row.Score ? b.Row.Score.CompareTo(a.Row.Score)
-            : a.Row.ReachedAt != b.Row.ReachedAt ? a.Row.ReachedAt.CompareTo(b.Row.ReachedAt)
-            : string.CompareOrdinal(a.Row.PlayerId, b.Row.PlayerId));
-        var topRows = new List<BoardRow>(top);
-        var aroundRows = new List<BoardRow>(2 * around + 1);
-        foreach (var (part, row) in rows)
-            if (part == 0) topRows.Add(row);
-            else if (part == 1) aroundRows.Add(row);
-        if (own != null && around > 0) aroundRows.Add(own);
-        foreach (var (part, row) in rows)
-            if (part == 2) aroundRows.Add(row);
         return new BoardPage(total, topRows, own, aroundRows);
     }
 
-    private static long Whole(object value) => Convert.ToInt64(value, CultureInfo.InvariantCulture);
+    private static long Whole(object value) => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>True the first time the player unlocks it; later unlocks change nothing.</summary>
     public async Task<bool> UnlockAsync(string playerId, string achievement, long now, CancellationToken cancel) =>
@@ -163,5 +161,14 @@ internal sealed class GameStore(Database database)
         await using var command = Sql.Command(connection, "SELECT secret_hash, display_name FROM players WHERE id = @id", ("@id", playerId));
         await using var reader = await command.ExecuteReaderAsync(cancel);
         return await reader.ReadAsync(cancel) ? (reader.GetString(0), reader.GetString(1)) : null;
+    }
+
+    private static async Task<List<BoardRow>> RowsAsync(DbConnection connection, CancellationToken cancel, string text, (string, object)[] parameters)
+    {
+        await using var command = Sql.Command(connection, text, parameters);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var rows = new List<BoardRow>();
+        while (await reader.ReadAsync(cancel)) rows.Add(new BoardRow(0, reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        return rows;
     }
 }
