@@ -4,6 +4,7 @@ using Roadbound.Data;
 using Roadbound.Platform.Animation;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
+using Roadbound.World.Enemies;
 
 namespace Roadbound.Scenes.Enemies;
 
@@ -15,6 +16,11 @@ internal static class FlyerModel
 {
     public const int ShadowSortingOrder = 58;
     public const int BodySortingOrder = 60;
+
+    private static readonly Color HaloByDay = new(0.04f, 0.05f, 0.09f, 0.32f);
+
+    /// <summary>Pale and warm: under the night's grading it still glows against the dark ground.</summary>
+    private static readonly Color HaloByNight = new(1f, 0.92f, 0.7f, 0.5f);
     private const float WingBeatSeconds = 0.36f;
 
     /// <summary>Dresses <paramref name="flyer"/>; <paramref name="span"/> is the drawn size in the object's local units.</summary>
@@ -24,9 +30,13 @@ internal static class FlyerModel
         // sits on the flyer's own object, so its renderer tells the flyer when it has left the view.
         var shadow = flyer.AddComponent<SpriteRenderer>();
         shadow.Sprite = Art.SoftCircle;
-        shadow.Color = new Color(0.04f, 0.05f, 0.09f, 0.32f);
+        shadow.Color = HaloByDay;
         shadow.Size = new Vector2(span * 1.15f, span * 0.85f);
         shadow.SortingOrder = ShadowSortingOrder;
+        var halo = flyer.AddComponent<NightHalo>();
+        halo.halo = shadow;
+        halo.dayColour = HaloByDay;
+        halo.nightColour = HaloByNight;
 
         var frames = new SceneObject[Art.EnemyFrames];
         for (var i = 0; i < frames.Length; i++) frames[i] = Pose(flyer, "Wings" + i, Art.Enemy(world, i), span);
