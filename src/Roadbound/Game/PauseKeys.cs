@@ -1,5 +1,6 @@
 using Roadbound.Data;
 using Roadbound.Platform.Input;
+using Roadbound.Platform.Interface;
 using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Game;
@@ -14,6 +15,9 @@ public sealed class PauseKeys : Behaviour
     public GameManager manager = null!;
     public DisplaySoundCard? displayCard;
 
+    /// <summary>The controls card: while it is open over the pause panel, its own back button closes it.</summary>
+    public Panel? controlsCard;
+
     protected override void Update()
     {
         if (Input.GamepadLost && GameManager.currentGameState == CurrentGameState.playing && manager.pauseButton.ActiveInHierarchy)
@@ -21,6 +25,7 @@ public sealed class PauseKeys : Behaviour
             manager.PauseInteraction();
             return;
         }
+        if (controlsCard != null && controlsCard.AcceptsInput) return;
         var pause = Input.GetActionDown(PlayerAction.Pause) || DriveInput.PadPausePressed();
         // Escape backs out of whatever is open, whichever key pauses.
         var back = Input.GetKeyDown(Key.Escape);

@@ -41,7 +41,9 @@ public static class GameScene
 
         GameSceneCues.Create(vehicle);
         GameSceneHud.Create(manager, movement);
-        GameScenePanels.Create(manager);
+        var controlsCard = ControlsCard.Create("ControlsCard");
+        keys.controlsCard = controlsCard.panel;
+        GameScenePanels.Create(manager, controlsCard);
         keys.displayCard = GameSceneSettings.Create(manager);
         GameSceneTransition.Create(manager);
         manager.confettiParticleContainer = InterfaceConfetti.Rain;

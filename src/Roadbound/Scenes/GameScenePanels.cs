@@ -21,11 +21,11 @@ internal static class GameScenePanels
     private const float EntranceBeat = 0.35f;
     private const float EntranceSeconds = 0.7f;
 
-    public static void Create(GameManager manager)
+    public static void Create(GameManager manager, ControlsCard controls)
     {
         manager.backgroundPanel = Background();
         var canvas = UiElement.Canvas("Panels", PanelOrder).Transform;
-        manager.pauseMenu = PausePanel(manager, canvas, out var pauseOffline);
+        manager.pauseMenu = PausePanel(manager, canvas, controls, out var pauseOffline);
         manager.gameOverPanel = GameOverPanel(manager, canvas, out var gameOverOffline);
         manager.offlineButtons = [pauseOffline, gameOverOffline];
         // Over the dim and the card: a new high score's confetti is the brightest thing on screen.
@@ -46,7 +46,7 @@ internal static class GameScenePanels
         return button;
     }
 
-    private static Panel PausePanel(GameManager manager, Transform canvas, out SceneObject offline)
+    private static Panel PausePanel(GameManager manager, Transform canvas, ControlsCard controls, out SceneObject offline)
     {
         var ui = Palettes.Interface;
         var panel = Card("PausePanel", canvas, 860f, 820f, "Paused");
@@ -57,7 +57,8 @@ internal static class GameScenePanels
         var menu = WideButton("PauseMainMenuButton", card, -115f, ui.ButtonWarning, "home", "Main Menu",
             () => manager.LoadSceneTransition(SceneNames.MainMenu));
         manager.pauseAffordabilityCounter = Badge(menu.Transform, 620f);
-        offline = Services(manager, card, -290f);
+        offline = Services(manager, card, -290f, controls);
+        ControlGlyph.Prompt(card, UiRect.Bottom, 14f, back: true, 0.62f);
         return panel;
     }
 
@@ -81,6 +82,7 @@ internal static class GameScenePanels
             ui.ButtonSecondary, Art.Icon("home"), "Menu", GameScene.Clicked(() => manager.LoadSceneTransition(SceneNames.MainMenu)));
         manager.affordabilityCounter = Badge(menu.Transform, 420f);
         offline = Services(manager, card, -310f);
+        ControlGlyph.Prompt(card, UiRect.Bottom, 14f, back: false, 0.62f);
         return panel;
     }
 
@@ -131,12 +133,14 @@ internal static class GameScenePanels
         return badge;
     }
 
-    /// <summary>The leaderboard and privacy buttons; returns the offline mark on the leaderboard button.</summary>
-    private static SceneObject Services(GameManager manager, Transform card, float y)
+    /// <summary>The leaderboard and privacy buttons, with the controls card's between them; returns the offline mark on the leaderboard button.</summary>
+    private static SceneObject Services(GameManager manager, Transform card, float y, ControlsCard? controls = null)
     {
         var ui = Palettes.Interface;
-        var board = RoundButton("LeaderboardButton", card, -90f, y, ui.ButtonSecondary, "leaderboard", manager.LoadLeaderboardUI);
-        RoundButton("PrivacyButton", card, 90f, y, ui.ButtonDisabled, "privacy", manager.LoadPrivacyPolicy);
+        var spread = controls == null ? 90f : 180f;
+        var board = RoundButton("LeaderboardButton", card, -spread, y, ui.ButtonSecondary, "leaderboard", manager.LoadLeaderboardUI);
+        if (controls != null) RoundButton("ControlsButton", card, 0f, y, ui.ButtonSecondary, "gamepad", controls.Open);
+        RoundButton("PrivacyButton", card, spread, y, ui.ButtonDisabled, "privacy", manager.LoadPrivacyPolicy);
         var offline = UiImage.Create("OfflineMark", board.Transform, UiRect.Centred(48f, 48f, 62f, 62f), Art.Icon("offline"), ui.Red);
         return offline.GameObject;
     }

@@ -17,6 +17,7 @@ internal static class GameSceneSettings
         var panel = GameScenePanels.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings");
         var card = UiPanel.Card(panel);
         manager.settingsMenu = panel;
+        ControlGlyph.Prompt(panel.Transform, UiRect.Bottom, 8f, back: true, 0.7f);
         var display = DisplaySoundView.Create(canvas, GameScenePanels.CardY, Palettes.Interface.PanelDark.WithAlpha(0.97f));
         SettingsGrid.Create(card, manager, () => display.Open(panel));
 

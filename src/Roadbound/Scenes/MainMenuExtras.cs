@@ -10,18 +10,19 @@ namespace Roadbound.Scenes;
 /// <summary>The extras panel and the two buttons that need the game services, for their offline marks.</summary>
 internal readonly record struct MainMenuExtrasPanel(Panel Panel, Transform Leaderboard, Transform Achievements);
 
-/// <summary>The extras panel: the leaderboards, the achievements, the display and sound card and the privacy policy.</summary>
+/// <summary>The extras panel: the leaderboards, the achievements, the display and sound card, the controls card and the privacy policy.</summary>
 internal static class MainMenuExtras
 {
-    public static MainMenuExtrasPanel Create(Transform canvas, MainMenuController menu, Action openDisplayAndSound)
+    public static MainMenuExtrasPanel Create(Transform canvas, MainMenuController menu, Action openDisplayAndSound, ControlsCard controls)
     {
         var ui = Palettes.Interface;
         var panel = MainMenuLook.Card("ExtrasPanel", canvas, 1000f, 900f, "Extras", menu.ToggleExtras);
         var card = UiPanel.Card(panel);
-        var board = Wide("LeaderboardButton", card, 205f, ui.ButtonSecondary, "leaderboard", "Leaderboards", menu.DisplayLeaderboardUI);
-        var trophies = Wide("AchievementsButton", card, 65f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
-        Wide("DisplaySoundButton", card, -75f, ui.ButtonPrimary, "settings", "Display and sound", openDisplayAndSound);
-        Wide("PrivacyButton", card, -215f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
+        var board = Wide("LeaderboardButton", card, 210f, ui.ButtonSecondary, "leaderboard", "Leaderboards", menu.DisplayLeaderboardUI);
+        var trophies = Wide("AchievementsButton", card, 86f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
+        Wide("DisplaySoundButton", card, -38f, ui.ButtonPrimary, "settings", "Display and sound", openDisplayAndSound);
+        Wide("ControlsButton", card, -162f, ui.ButtonSecondary, "gamepad", "Controls", controls.Open);
+        Wide("PrivacyButton", card, -286f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
         var credits = ShadowLabel.Create("Credits", card, UiRect.At(UiRect.Bottom, 0f, 30f, 900f, 60f), "Every picture and sound made in code", 34f,
             ui.Silver);
         credits.Bold = false;
@@ -33,6 +34,6 @@ internal static class MainMenuExtras
     }
 
     private static Button Wide(string name, Transform card, float y, Color colour, string icon, string caption, Action action) =>
-        UiButton.CreateLabelled(name, card, UiRect.Centred(0f, y, 640f, 130f), Art.Button, colour, Art.Icon(icon), caption,
+        UiButton.CreateLabelled(name, card, UiRect.Centred(0f, y, 640f, 110f), Art.Button, colour, Art.Icon(icon), caption,
             GameScene.Clicked(action));
 }

@@ -24,6 +24,7 @@ internal static class MainMenuLook
         var panel = UiPanel.Create(name, canvas, UiRect.Centred(0f, -10f, width, height), Art.RoundedPanel, CardColour, title);
         RoundButton(name + "Back", UiPanel.Card(panel), UiRect.At(UiRect.TopLeft, 40f, -40f, RoundButtonSize, RoundButtonSize),
             Palettes.Interface.ButtonWarning, "arrowLeft", back).BackOut();
+        ControlGlyph.Prompt(panel.Transform, UiRect.Bottom, 14f, back: true);
         return panel;
     }
 

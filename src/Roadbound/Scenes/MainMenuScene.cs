@@ -58,7 +58,7 @@ public static class MainMenuScene
         menu.garagePanel = MainMenuGarage.Create(canvas, menu, developerTools);
         menu.settingsPanel = MainMenuLook.Card("SettingsPanel", canvas, SettingsGrid.CardWidth, SettingsGrid.CardHeight, "Settings",
             menu.ToggleSettings);
-        var extras = MainMenuExtras.Create(canvas, menu, () => display.Open(menu.extrasPanel));
+        var extras = MainMenuExtras.Create(canvas, menu, () => display.Open(menu.extrasPanel), ControlsCard.Create("ControlsCard"));
         menu.extrasPanel = extras.Panel;
         return new MenuPanels(hub, store, extras);
     }

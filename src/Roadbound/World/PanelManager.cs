@@ -12,7 +12,11 @@ namespace Roadbound.World;
 /// </summary>
 public sealed partial class PanelManager : Behaviour
 {
-    private const float Pitch = 50f;
+    /// <summary>The side of a tile, in world units.</summary>
+    internal const float Pitch = 50f;
+
+    /// <summary>The active block is this many tiles on each side, the centre tile in its middle.</summary>
+    internal const int BlockSize = 5;
 
     public SceneObject topLeft = null!;
     public SceneObject topMiddle = null!;

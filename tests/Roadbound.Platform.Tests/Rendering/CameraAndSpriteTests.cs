@@ -22,6 +22,33 @@ public sealed class CameraAndSpriteTests : IDisposable
         Assert.Equal(viewWidth, view.Width, 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 5f, 8f, 4.5f)]
+    [InlineData(720, 720, 5f, 5f, 5f)]
+    [InlineData(1080, 1920, 5f, 2.8125f, 5f)]
+    [InlineData(1080, 1920, 7f, 3.375f, 6f)]
+    public void Past_its_limits_the_view_zooms_in_and_the_window_still_shows_exactly_the_view(int width, int height, float size,
+        float halfWidth, float halfHeight)
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera2D>();
+        camera.OrthographicSize = size;
+        camera.MaxHalfWidth = 8f;
+        camera.MaxHalfHeight = 6f;
+        camera.Transform.Position = new Vector3(3f, -2f, -10f);
+
+        var view = camera.ViewFor(width, height);
+
+        Assert.Equal(2f * halfWidth, view.Width, 4);
+        Assert.Equal(2f * halfHeight, view.Height, 4);
+        var toScreen = camera.WorldToScreenMatrix(width, height);
+        var topLeft = Vector2.Transform(new Vector2(view.X, view.Y + view.Height), toScreen);
+        var bottomRight = Vector2.Transform(new Vector2(view.X + view.Width, view.Y), toScreen);
+        Assert.Equal(0f, topLeft.X, 2);
+        Assert.Equal(0f, topLeft.Y, 2);
+        Assert.Equal(width, bottomRight.X, 2);
+        Assert.Equal(height, bottomRight.Y, 2);
+    }
+
     [Fact]
     public void The_view_follows_the_cameras_object_and_its_shake()
     {

@@ -45,6 +45,18 @@ internal static class IconDrawing
         ["upgradeCoins"] = UpgradeGlyphs.CoinStack,
         ["upgradeOffroad"] = UpgradeGlyphs.Mountains,
         ["upgradeTurn"] = UpgradeGlyphs.Turn,
+        ["keyUp"] = p => DeviceGlyphs.KeyArrow(p, new(0f, -1f)),
+        ["keyDown"] = p => DeviceGlyphs.KeyArrow(p, new(0f, 1f)),
+        ["keyLeft"] = p => DeviceGlyphs.KeyArrow(p, new(-1f, 0f)),
+        ["keyRight"] = p => DeviceGlyphs.KeyArrow(p, new(1f, 0f)),
+        ["mouse"] = DeviceGlyphs.Mouse,
+        ["gamepad"] = DeviceGlyphs.Gamepad,
+        ["stick"] = p => DeviceGlyphs.Stick(p, default),
+        ["stickDown"] = p => DeviceGlyphs.Stick(p, new(0f, 1f)),
+        ["dpad"] = p => DeviceGlyphs.DPad(p, default),
+        ["dpadDown"] = p => DeviceGlyphs.DPad(p, new(0f, 1f)),
+        ["dpadSides"] = p => DeviceGlyphs.DPad(p, new(-1f, 0f)),
+        ["trigger"] = DeviceGlyphs.Trigger,
     };
 
     public static readonly IReadOnlyList<string> Names = [.. Glyphs.Keys];

@@ -33,6 +33,12 @@ public static class EnemyTemplates
 
     private static readonly Vector2 FormationExtent = new(18f, 10f);
 
+    /// <summary>
+    /// The farthest any part of an enemy reaches from the point it is made at: a formation's outer
+    /// flyers (3.5 to 7 units out) with their wings and shadows; a single enemy reaches about 2.3.
+    /// </summary>
+    internal const float Reach = 10f;
+
     private static readonly Template[] Singles = ForEachWorld(world => new Template("Enemy" + world, () => BuildSingle(world)));
     private static readonly Template[] Formations = ForEachWorld(world => new Template("Formation" + world, () => BuildFormation(world)));
 

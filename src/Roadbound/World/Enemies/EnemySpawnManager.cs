@@ -16,6 +16,12 @@ public sealed class EnemySpawnManager : Behaviour
     private const float FormationRateStep = 0.5f;
     private static readonly Vector3 StandardEnemyScale = new(50f, 50f, 1f);
 
+    /// <summary>Enemies are made this far to the left or right of the vehicle, or anywhere between on the top and bottom edges.</summary>
+    internal const int SpawnHalfWidth = 80;
+
+    /// <summary>Enemies are made this far above or below the vehicle, or anywhere between on the side edges.</summary>
+    internal const int SpawnHalfHeight = 50;
+
     public Template standardEnemy = null!;
     public Template formationEnemy = null!;
     internal float standardSpawnRate = 6f;
@@ -97,7 +103,7 @@ public sealed class EnemySpawnManager : Behaviour
     {
         var a = RandomRange.Range(1f, 10f);
         var b = RandomRange.Range(1f, 10f);
-        if (a > 5f) return new Vector3(RandomRange.Range(-80, 80), b > 5f ? 50f : -50f, 0f);
-        return new Vector3(b > 5f ? 80f : -80f, RandomRange.Range(-50, 50), 0f);
+        if (a > 5f) return new Vector3(RandomRange.Range(-SpawnHalfWidth, SpawnHalfWidth), b > 5f ? SpawnHalfHeight : -SpawnHalfHeight, 0f);
+        return new Vector3(b > 5f ? SpawnHalfWidth : -SpawnHalfWidth, RandomRange.Range(-SpawnHalfHeight, SpawnHalfHeight), 0f);
     }
 }
