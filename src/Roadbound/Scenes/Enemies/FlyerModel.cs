@@ -17,6 +17,7 @@ internal static class FlyerModel
     public const int ShadowSortingOrder = 58;
     public const int BodySortingOrder = 60;
 
+    private static readonly Color RimColour = new(1f, 0.96f, 0.86f, 0.9f);
     private static readonly Color HaloByDay = new(0.04f, 0.05f, 0.09f, 0.32f);
 
     /// <summary>Pale and warm: under the night's grading it still glows against the dark ground.</summary>
@@ -39,8 +40,8 @@ internal static class FlyerModel
         halo.nightColour = HaloByNight;
 
         var frames = new SceneObject[Art.EnemyFrames];
-        for (var i = 0; i < frames.Length; i++) frames[i] = Pose(flyer, "Wings" + i, Art.Enemy(world, i), span);
-        var glide = Pose(flyer, "Glide", Art.EnemyGlide(world), span);
+        for (var i = 0; i < frames.Length; i++) frames[i] = Pose(flyer, "Wings" + i, Art.Enemy(world, i), Art.EnemyRim(world, i), span);
+        var glide = Pose(flyer, "Glide", Art.EnemyGlide(world), Art.EnemyRim(world, Art.EnemyFrames), span);
 
         var fly = new AnimationState("Fly", WingBeatSeconds, loop: true).Active(glide, (0f, false));
         var still = new AnimationState("Glide", 0f).Active(glide, (0f, true));
@@ -57,7 +58,7 @@ internal static class FlyerModel
         animator.AddState(still);
     }
 
-    private static SceneObject Pose(SceneObject flyer, string name, Sprite sprite, float span)
+    private static SceneObject Pose(SceneObject flyer, string name, Sprite sprite, Sprite rim, float span)
     {
         var pose = new SceneObject(name, flyer.Transform);
         var renderer = pose.AddComponent<SpriteRenderer>();
@@ -65,6 +66,12 @@ internal static class FlyerModel
         // Wingspan across, the picture's own proportions up.
         renderer.Size = sprite.WorldSize * (span / sprite.WorldSize.X);
         renderer.SortingOrder = BodySortingOrder;
+        // The pale rim behind the body: one more quad, switched with its pose.
+        var halo = new SceneObject(name + "Rim", pose.Transform).AddComponent<SpriteRenderer>();
+        halo.Sprite = rim;
+        halo.Size = renderer.Size;
+        halo.Color = RimColour;
+        halo.SortingOrder = BodySortingOrder - 1;
         pose.SetActive(false);
         return pose;
     }

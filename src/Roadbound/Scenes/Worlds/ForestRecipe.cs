@@ -24,7 +24,7 @@ internal sealed class ForestRecipe : WorldRecipe
 
     public override LevelTypes World => LevelTypes.Forest;
     public override int Seed => 7331;
-    public override int Variants => 1;
+    public override int Variants => 3;
     public override float RoadChance => 0.45f;
     public override GroundStyle Style { get; }
 

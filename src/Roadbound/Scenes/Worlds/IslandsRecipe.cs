@@ -10,8 +10,14 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>Islands: one island per tile in a turquoise sea, asphalt roads joined by bridges, palms and beach umbrellas; sea sparkle.</summary>
 internal sealed class IslandsRecipe : WorldRecipe
 {
-    /// <summary>The island of each variant (half-size, corner rounding), one shape shared by every tile of the variant.</summary>
-    private static readonly IslandWater[] Islands = [new(19f, 9f), new(18f, 12f)];
+    /// <summary>
+    /// The island of each variant (half width, half height, corner rounding): broad and flat, tall
+    /// and narrow, small and round, big and square, so neighbouring tiles never look alike. None
+    /// reaches within 5.5 units of an edge, where the sea's colour has reached its full depth, so
+    /// the sea at every shared edge is the same deep blue on both sides.
+    /// </summary>
+    private static readonly IslandWater[] Islands =
+        [new(19f, 19f, 9f), new(19f, 13.5f, 7f), new(13.5f, 19f, 7f), new(15f, 15f, 9f), new(18f, 16f, 4f)];
 
     public IslandsRecipe(WorldPalette palette) : base(palette)
     {
