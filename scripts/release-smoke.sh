@@ -18,6 +18,10 @@ fail() { echo "release smoke: $*" >&2; exit 1; }
 scratch=$(mktemp -d)
 trap 'rm -rf "$scratch"' EXIT
 tar -xzf "$archive" -C "$scratch"
+# The launcher entry follows the desktop entry rules, where the validator is installed.
+if command -v desktop-file-validate >/dev/null 2>&1; then
+  desktop-file-validate "$scratch/$top/roadbound.desktop" || fail "roadbound.desktop is not a valid desktop entry"
+fi
 game=$scratch/$top/Roadbound
 shot=$scratch/shot.png
 # From another folder, with no .NET on the PATH and none named: the build must bring its own.

@@ -10,6 +10,8 @@ need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 # The window tests click and type through the X server's synthetic input.
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+# The durability test watches a save's system calls.
+command -v strace >/dev/null 2>&1 || need+=(strace)
 has_lib libGL.so.1 || need+=(libgl1)
 # Software OpenGL for the window tests under the virtual display.
 ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || ls /usr/lib/*/dri/llvmpipe_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)

@@ -5,6 +5,7 @@ using Roadbound.Platform.Services;
 
 namespace Roadbound.Server.Tests;
 
+[Collection(RealGameCollection.Name)]
 public sealed class RealGameTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rb-game-" + Guid.NewGuid().ToString("N")[..12]);
@@ -65,8 +66,7 @@ public sealed class RealGameTests : IDisposable
             Assert.True(game.StepUntil(() => !game.Play.connectedToGooglePlay), "the game never noticed the server was gone");
             game.Step();
             Assert.All(game.Run.offlineButtons, mark => Assert.True(mark.ActiveSelf));
-            // The sign-in's analytics may find the server gone first and sign the player out before
-            // the game over; either way no score is ever said to be taken.
+            Assert.True(game.StepUntil(() => Logged("Failed to update leaderboard result")), "the lost score was not reported");
             Assert.False(Logged("Successfully updated leaderboard result"), "a score sent to a stopped server was said to be taken");
         }
 

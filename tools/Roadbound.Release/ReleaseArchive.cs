@@ -51,7 +51,7 @@ internal static class ReleaseArchive
         }
         else
         {
-            files.Add(new ArchiveFile($"{top}/roadbound.desktop", System.Text.Encoding.UTF8.GetBytes(DesktopEntry(version)), true));
+            files.Add(new ArchiveFile($"{top}/roadbound.desktop", System.Text.Encoding.UTF8.GetBytes(DesktopEntry()), true));
             files.Add(new ArchiveFile($"{top}/roadbound.png", IconFiles.Png(Art.AppIcon(256)), false));
             foreach (var size in IconFiles.LinuxSizes)
                 files.Add(new ArchiveFile($"{top}/icons/hicolor/{size}x{size}/apps/roadbound.png", IconFiles.Png(Art.AppIcon(size)), false));
@@ -111,12 +111,12 @@ internal static class ReleaseArchive
 
     // Starts the game beside the entry wherever the archive was unpacked; "Icon" finds the
     // theme's copy once the icons are installed, as the README says.
-    internal static string DesktopEntry(string version) => $$"""
+    internal static string DesktopEntry() => """
         [Desktop Entry]
         Type=Application
-        Version=1.5
+        Version=1.4
         Name=Roadbound
-        Comment=Top-down arcade driving: survive the endless road {{version}}
+        Comment=Top-down arcade driving: survive the endless road
         Exec=sh -c "cd \\"\\$(dirname %k)\\" && ./Roadbound"
         Icon=roadbound
         Terminal=false

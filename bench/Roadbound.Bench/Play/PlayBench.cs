@@ -29,7 +29,7 @@ internal static class PlayBench
         [
             "frames", "frame time median", "frame time 99th percentile", "frame time max",
             "of it the autopilot, median", "of it the autopilot, 99th percentile", "frame without the autopilot, 99th percentile",
-            "allocated per frame (mean, all frames)", "steady frames", "allocated in steady frames", "gen-0 collections",
+            "allocated per frame (mean, all frames)", "steady frames", "allocated in steady frames", "of it after the first minute", "gen-0 collections",
             "peak live enemies", "hits taken", "peak working set",
         ];
         FrameStats.PrintTable($"Play, headless: {Minutes} simulated minutes a world, 60 Hz, autopilot, every switch on",
@@ -49,6 +49,7 @@ internal static class PlayBench
         var game = new FrameStats(Frames);
         var steadyFrames = 0;
         var steadyBytes = 0L;
+        var laterBytes = 0L;
         var peakEnemies = 0;
         var peakWorkingSet = 0L;
         using var self = Process.GetCurrentProcess();
@@ -63,6 +64,7 @@ internal static class PlayBench
             {
                 steadyFrames++;
                 steadyBytes += frames.Bytes(i);
+                if (i >= 60 * 60) laterBytes += frames.Bytes(i);
             }
             // The autopilot's share, timed beside the frame on the state the frame left.
             var start = Stopwatch.GetTimestamp();
@@ -80,7 +82,7 @@ internal static class PlayBench
         [
             $"{frames.Count}", Ms(frames.Percentile(0.5)), Ms(frames.Percentile(0.99)), Ms(frames.Percentile(1)),
             Ms(pilot.Percentile(0.5)), Ms(pilot.Percentile(0.99)), Ms(game.Percentile(0.99)),
-            $"{frames.MeanBytes:F1} B", $"{steadyFrames}", $"{steadyBytes} B", $"{gen0}",
+            $"{frames.MeanBytes:F1} B", $"{steadyFrames}", $"{steadyBytes} B", $"{laterBytes} B", $"{gen0}",
             $"{peakEnemies}", $"{run.Hits}", $"{peakWorkingSet / (1024 * 1024)} MiB",
         ];
     }

@@ -1,4 +1,3 @@
-using System.Runtime;
 using System.Text;
 using Raylib_cs;
 using Roadbound.Platform.PostProcessing;
@@ -22,8 +21,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly DrawList _interface = new();
     private readonly QuadBatcher _batcher;
     private readonly ScreenCover _cover;
-    private const long CollectAfterReleasedBytes = 4 << 20;
-    private long _releasedAtLastCollection;
 
     public FrameRenderer()
     {
@@ -62,19 +59,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         }
         Raylib_cs.Raylib.EndDrawing();
         _textures.EndFrame();
-        ReturnReleasedPixels();
         return saved;
-    }
-
-    // A frame that put a scene's art on the GPU leaves its pixel arrays as garbage in the large
-    // object heap, which steady play (allocating nothing) would never collect: one compacting
-    // collection hands the memory back while the scene is still starting.
-    private void ReturnReleasedPixels()
-    {
-        if (_textures.BytesReleased - _releasedAtLastCollection < CollectAfterReleasedBytes) return;
-        _releasedAtLastCollection = _textures.BytesReleased;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     public void Dispose()

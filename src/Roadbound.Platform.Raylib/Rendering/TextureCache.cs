@@ -14,11 +14,13 @@ namespace Roadbound.Platform.Raylib.Rendering;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
+    private const long CollectAfterReleasedBytes = 4 << 20;
 
     private readonly Dictionary<PixelImage, Entry> _entries = new();
     private byte[] _scratch = [];
     private int _frame;
     private bool _failureLogged;
+    private long _releasedAtLastCollection;
     private readonly Func<PixelImage, byte[]> _fetch;
 
     public TextureCache() => _fetch = FetchFromGpu;
@@ -58,10 +60,10 @@ internal sealed unsafe class TextureCache : IDisposable
             entry = new Entry { Version = image.Version };
             entry.Texture = Upload(image, out entry.Opaque);
             _entries.Add(image, entry);
-            if (entry.Texture.Id != 0 && !image.Redrawn)
+            if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
             {
-                image.ReleasePixels(_fetch);
                 BytesReleased += image.Width * image.Height * 4L;
+                ReturnReleasedPixels();
             }
         }
         else if (entry.Version != image.Version)
@@ -129,6 +131,17 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    // A scene's first frames put its art on the GPU and leave the pixel arrays as garbage in the
+    // large object heap, which steady play (allocating nothing) would never collect. Collecting
+    // every few megabytes, while the uploads go on, keeps the two copies from ever being in
+    // memory together.
+    private void ReturnReleasedPixels()
+    {
+        if (BytesReleased - _releasedAtLastCollection < CollectAfterReleasedBytes) return;
+        _releasedAtLastCollection = BytesReleased;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     // The GPU holds premultiplied colour; the faintest edges come back a level or two off.

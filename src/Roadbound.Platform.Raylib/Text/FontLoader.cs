@@ -43,8 +43,10 @@ internal static unsafe class FontLoader
         FontSizes? builtIn = bold == null || regular == null ? FontSizes.Fixed(FromDefaultFont()) : null;
         if (missing.Count > 0)
         {
-            var instead = builtIn != null ? "raylib's built-in font" : display == null ? SymbolsFile : DisplayFile;
-            Log.Error($"Font files missing or unreadable in {folder}: {string.Join(", ", missing)}; that text is drawn with {instead} instead.");
+            var instead = builtIn != null ? "that text is drawn with raylib's built-in font instead"
+                : display == null ? $"titles and buttons are drawn with {SymbolsFile} instead"
+                : "symbols the display face lacks show as question marks";
+            Log.Error($"Font files missing or unreadable in {folder}: {string.Join(", ", missing)}; {instead}.");
         }
         return new FontSet(regular ?? builtIn!, bold ?? builtIn!);
     }

@@ -19,7 +19,7 @@ internal static class DesktopSettingsJson
 
     public static Values Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        using var doc = SavedFile.ParseJson(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it is not an object");
         var bad = new List<string>();

@@ -137,12 +137,12 @@ public sealed class JsonDataFile
         var folder = UnreadableFolder();
         if (folder == null)
         {
-            Log.Error($"The saved {What} in {FilePath} cannot be read ({problem}); it is left as it is and not saved over until the next start, and play goes on in memory.");
+            Log.Error($"The saved {What} in {FilePath} cannot be read right now ({problem}); it is left as it is and not saved over until the next start, and play goes on in memory.");
             return;
         }
         lock (FoldersSaidUnreadable)
             if (!FoldersSaidUnreadable.Add(folder)) return;
-        Log.Error($"The data folder {folder} cannot be read ({problem}), so the saved game in it cannot be read; everything in it is left as it is and not saved over until the next start, and play goes on in memory.");
+        Log.Error($"The data folder {folder} cannot be read ({problem}), so the save could not be read; everything in it is left as it is and not saved over until the next start, and play goes on in memory.");
     }
 
     /// <summary>The folder above the file that cannot be looked into, if that is why the file cannot be read.</summary>

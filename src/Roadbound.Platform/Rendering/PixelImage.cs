@@ -20,6 +20,7 @@ public sealed class PixelImage
 
     private byte[]? _pixels;
     private Func<PixelImage, byte[]>? _restore;
+    private bool _kept;
 
     /// <summary>
     /// Straight (not premultiplied) RGBA bytes, row by row from the top. Once the window has the
@@ -31,8 +32,11 @@ public sealed class PixelImage
     /// <summary>Whether the pixels live only on the GPU for now.</summary>
     public bool PixelsReleased => _pixels == null;
 
-    /// <summary>True once the picture's pixels were wanted after the GPU had them: they are kept in memory.</summary>
-    public bool Redrawn { get; private set; }
+    /// <summary>
+    /// Whether the picture is drawn into again after it is shown (a video's screen), so its pixels
+    /// stay in memory. Set at once when the picture's pixels are wanted after the GPU had them.
+    /// </summary>
+    public bool Redrawn { get; init; }
 
     public int Version { get; private set; }
 
@@ -44,14 +48,15 @@ public sealed class PixelImage
     public bool Mipmapped { get; init; } = true;
 
     /// <summary>
-    /// Drops the pixels from managed memory (unless the picture is <see cref="Redrawn"/>);
-    /// <paramref name="restore"/> gives them back when they are next wanted.
+    /// Drops the pixels from managed memory (unless the picture is drawn into again);
+    /// <paramref name="restore"/> gives them back when they are next wanted. True when dropped.
     /// </summary>
-    public void ReleasePixels(Func<PixelImage, byte[]> restore)
+    public bool ReleasePixels(Func<PixelImage, byte[]> restore)
     {
-        if (Redrawn) return;
+        if (Redrawn || _kept || _pixels == null) return false;
         _pixels = null;
         _restore = restore;
+        return true;
     }
 
     /// <summary>Brings released pixels back before the GPU copy goes, without counting as a redraw.</summary>
@@ -65,7 +70,7 @@ public sealed class PixelImage
     private byte[] FetchBack()
     {
         RestorePixels();
-        Redrawn = true;
+        _kept = true;
         return _pixels ??= new byte[Width * Height * 4];
     }
 

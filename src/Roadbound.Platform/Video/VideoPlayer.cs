@@ -14,8 +14,8 @@ namespace Roadbound.Platform.Video;
 public sealed class VideoPlayer : Behaviour
 {
     private VideoClip? _clip;
-    private Task<PixelImage[]>? _preparation;
-    private PixelImage[]? _frames;
+    private Task<ClipFrames>? _preparation;
+    private ClipFrames? _frames;
     private PixelImage? _screen;
     private Sprite? _screenSprite;
     private VoiceHandle _voice = VoiceHandle.None;
@@ -55,7 +55,7 @@ public sealed class VideoPlayer : Behaviour
     {
         if (_clip == null || _preparation != null) return;
         var clip = _clip;
-        _preparation = Task.Run(() => RenderFrames(clip));
+        _preparation = Task.Run(() => ClipFrames.Make(clip));
     }
 
     /// <summary>Plays from the start; an unprepared clip is prepared first and plays when ready.</summary>
@@ -92,20 +92,6 @@ public sealed class VideoPlayer : Behaviour
 
     protected internal override void OnDisable() => Stop();
 
-    private static PixelImage[] RenderFrames(VideoClip clip)
-    {
-        if (clip.FrameCount <= 0) throw new InvalidOperationException("The clip has no frames.");
-        var frames = new PixelImage[clip.FrameCount];
-        for (var i = 0; i < frames.Length; i++)
-        {
-            var frame = clip.RenderFrame(i) ?? throw new InvalidOperationException($"Frame {i} was not made.");
-            if (i > 0 && (frame.Width != frames[0].Width || frame.Height != frames[0].Height))
-                throw new InvalidOperationException($"Frame {i} is {frame.Width}×{frame.Height}, not {frames[0].Width}×{frames[0].Height} like the first.");
-            frames[i] = frame;
-        }
-        return frames;
-    }
-
     private void FinishPreparation()
     {
         var preparation = _preparation!;
@@ -117,9 +103,9 @@ public sealed class VideoPlayer : Behaviour
             return;
         }
         _frames = preparation.Result;
-        if (_screen == null || _screen.Width != _frames[0].Width || _screen.Height != _frames[0].Height)
+        if (_screen == null || _screen.Width != _frames.Width || _screen.Height != _frames.Height)
         {
-            _screen = new PixelImage(_frames[0].Width, _frames[0].Height);
+            _screen = new PixelImage(_frames.Width, _frames.Height) { Redrawn = true };
             _screenSprite = new Sprite(_clip!.Name, _screen);
         }
         IsPrepared = true;
@@ -157,8 +143,8 @@ public sealed class VideoPlayer : Behaviour
     private void ShowFrame(int index)
     {
         if (index == _shownFrame) return;
+        _frames!.Show(index, _shownFrame, _screen!.Pixels);
         _shownFrame = index;
-        _frames![index].Pixels.AsSpan().CopyTo(_screen!.Pixels);
         _screen.MarkChanged();
         if (TargetImage != null) TargetImage.Sprite = _screenSprite;
     }

@@ -111,9 +111,26 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_file_s_place_gives_a_line_and_the_defaults_and_is_left_alone()
+    {
+        Directory.CreateDirectory(FilePath);
+        using var log = Log.Capture();
+        using (var host = Launch())
+        {
+            Assert.Equal(WindowState.Default, host.Window.State);
+            host.Engine.Desktop.MusicVolume = 10;
+            host.StepSeconds(1f);
+        }
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(FilePath, StringComparison.Ordinal));
+        Assert.True(Directory.Exists(FilePath));
+    }
+
+    [Fact]
     public void Good_values_beside_bad_ones_are_kept()
     {
-        File.WriteAllText(FilePath, """{"window":{"width":1024,"height":"tall"},"musicVolume":35,"effectsVolume":-1,"keys":{"Reverse":["J","Down"]}}""");
+        // Written by an editor that starts the file with a byte-order mark.
+        File.WriteAllText(FilePath, """{"window":{"width":1024,"height":"tall"},"musicVolume":35,"effectsVolume":-1,"keys":{"Reverse":["J","Down"]}}""",
+            new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
         using var host = Launch();
         Assert.Equal((1024, 720), (host.Window.State.Width, host.Window.State.Height));
         Assert.Equal(35, host.Engine.Desktop.MusicVolume);

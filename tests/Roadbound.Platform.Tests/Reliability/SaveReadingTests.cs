@@ -240,7 +240,7 @@ public sealed class SaveReadingTests : IDisposable
 
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("The data folder " + _dir + " cannot be read", line);
-        Assert.Contains("the saved game in it cannot be read", line);
+        Assert.Contains("the save could not be read", line);
         Assert.DoesNotContain("Cannot save", line);
         Assert.Equal(50, new FilePreferenceStore(_dir).GetInt("Coins"));
     }

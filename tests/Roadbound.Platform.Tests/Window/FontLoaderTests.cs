@@ -91,7 +91,6 @@ public sealed class FontLoaderTests : IDisposable
     public void Without_any_font_file_the_text_is_drawn_with_the_built_in_font_after_one_log_line()
     {
         if (!HasDisplay) return;
-        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
         Raylib_cs.Raylib.InitWindow(64, 64, "fonts");
         try

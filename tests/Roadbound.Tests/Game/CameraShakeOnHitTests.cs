@@ -25,5 +25,7 @@ public sealed class CameraShakeOnHitTests : IDisposable
 
         Assert.False(enemy.IsAlive);
         Assert.True(listener.Amplitude > 0f);
+        // One impulse for one burst, already fading: the vehicle hears the enemy once, not once more through its spray sensor.
+        Assert.True(listener.Amplitude < _run.Vehicle.GetComponent<CameraShakeEmitter>()!.Force, $"amplitude {listener.Amplitude}");
     }
 }

@@ -32,7 +32,7 @@ public sealed class SecondCopyTests : IDisposable
             Assert.Contains("already running with the data folder " + _folder, line);
         }
         // No file of the second copy's (the first may be mid-save).
-        Assert.All(Snapshot().Keys.Except(files.Keys), f => Assert.Contains(".tmp-", f));
+        Assert.All(Snapshot().Except(files), f => Assert.Contains(".tmp-", f));
 
         first.Kill();
         using var third = GameProcess.Start("--data-dir", _folder, "--scene", "GameScene", "--frames", "60");
@@ -41,6 +41,5 @@ public sealed class SecondCopyTests : IDisposable
         Assert.DoesNotContain(third.Output, l => l.Contains("already running", StringComparison.Ordinal));
     }
 
-    private Dictionary<string, long> Snapshot() =>
-        Directory.GetFiles(_folder, "*", SearchOption.AllDirectories).ToDictionary(f => f, f => new FileInfo(f).Length);
+    private string[] Snapshot() => Directory.GetFiles(_folder, "*", SearchOption.AllDirectories);
 }

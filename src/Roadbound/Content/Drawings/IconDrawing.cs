@@ -35,6 +35,7 @@ internal static class IconDrawing
         ["ad"] = MenuGlyphs.Advert,
         ["offline"] = MenuGlyphs.Offline,
         ["settings"] = SettingGlyphs.Gear,
+        ["display"] = SettingGlyphs.Screen,
         ["daynight"] = SettingGlyphs.DayNight,
         ["particles"] = SettingGlyphs.Sparkles,
         ["screenshake"] = SettingGlyphs.Shake,

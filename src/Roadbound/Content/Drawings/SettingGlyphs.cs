@@ -4,7 +4,7 @@ using static Roadbound.Content.Drawings.GlyphKit;
 
 namespace Roadbound.Content.Drawings;
 
-/// <summary>Glyphs of the settings panel: the gear and the six presentation switches.</summary>
+/// <summary>Glyphs of the settings panel: the gear, the six presentation switches and the display and sound card's screen.</summary>
 internal static class SettingGlyphs
 {
     public static void Gear(Painter p)
@@ -73,5 +73,13 @@ internal static class SettingGlyphs
         p.Line(new Vector2(10f, 60f), new Vector2(44f, 60f), 10f, Ink);
         p.Line(new Vector2(22f, 80f), new Vector2(48f, 80f), 10f, Ink);
         p.Line(new Vector2(30f, 108f), new Vector2(110f, 108f), 8f, Ink);
+    }
+
+    /// <summary>A monitor on its stand.</summary>
+    public static void Screen(Painter p)
+    {
+        p.StrokeRoundedRect(14f, 20f, 100f, 68f, 10f, 11f, Ink);
+        p.FillRoundedRect(56f, 86f, 16f, 16f, 3f, Ink);
+        p.FillRoundedRect(34f, 98f, 60f, 12f, 6f, Ink);
     }
 }
