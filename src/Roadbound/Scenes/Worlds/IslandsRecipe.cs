@@ -26,7 +26,8 @@ internal sealed class IslandsRecipe : WorldRecipe
 
     public override LevelTypes World => LevelTypes.Islands;
     public override int Seed => 4242;
-    public override int Variants => Islands.Length;
+    /// <summary>Two draws a tile, as the world was first planned; the island shape also follows the roads (see <see cref="Shape"/>).</summary>
+    public override int Variants => 2;
     public override GroundStyle Style { get; }
 
     /// <summary>Sparkle over the open sea at the four corners, never over the island.</summary>
@@ -47,9 +48,15 @@ internal sealed class IslandsRecipe : WorldRecipe
     }
 
     /// <summary>The straight run of a road is its bridge, from the shore to the edge.</summary>
-    protected override float Stub(TileKey key) => WorldMetrics.HalfPitch - Islands[key.Variant].HalfSize;
+    protected override float Stub(TileKey key) => WorldMetrics.HalfPitch - Shape(key).HalfSize;
 
-    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) => Islands[key.Variant];
+    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) => Shape(key);
+
+    /// <summary>
+    /// A tile's island from its variant and the sides its roads leave by, so tiles with other
+    /// roads get other islands: a row of tiles no longer shows one island again and again.
+    /// </summary>
+    private static IslandWater Shape(TileKey key) => Islands[(key.Variant * 3 + (int)key.Sides) % Islands.Length];
 
     protected override DecorSet CreateDecor()
     {

@@ -19,9 +19,8 @@ internal sealed class WorldPlan
     {
         var random = new GameRandom(recipe.Seed);
         var forced = new List<(int, int, bool)>();
-        // A road runs up the whole start column, round the world, so a vehicle that starts nose up
-        // and keeps straight stays on it whatever the tiles beside it hold.
-        for (var row = 0; row < GridSize; row++) forced.Add((StartColumn, row, true));
+        // A road runs up through the start tiles, so a vehicle that starts nose up follows it.
+        for (var row = StartRow - 2; row <= StartRow + 1; row++) forced.Add((StartColumn, row, true));
         forced.AddRange(recipe.ForcedRoads(random));
         var network = new RoadNetwork(GridSize, random, recipe.RoadChance, forced);
         for (var c = 0; c < GridSize; c++)
