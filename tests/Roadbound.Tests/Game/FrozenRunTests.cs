@@ -114,20 +114,20 @@ public sealed class FrozenRunTests : IDisposable
     [Fact]
     public void The_keys_reach_the_pause_panels_restart_below_resume_and_settings()
     {
-        _run.Host.Input.Tap(Key.Escape);
-        _run.Host.Step(2);
-        Assert.Equal("ResumeButton", Focus.Current?.Name);
-        _run.Host.Input.Tap(Key.Down);
-        _run.Host.Step(2);
-        Assert.Equal("SettingsButton", Focus.Current?.Name);
-        _run.Host.Input.Tap(Key.Down);
-        _run.Host.Step(2);
-        Assert.Equal("PauseRestartButton", Focus.Current?.Name);
-        _run.Host.Input.Tap(Key.Right);
-        _run.Host.Step(2);
-        Assert.Equal("PauseMainMenuButton", Focus.Current?.Name);
-        _run.Host.Input.Tap(Key.Left);
-        _run.Host.Step(2);
+        var path = new (Key Key, string Focused)[]
+        {
+            (Key.Escape, "ResumeButton"),
+            (Key.Down, "SettingsButton"),
+            (Key.Down, "PauseRestartButton"),
+            (Key.Right, "PauseMainMenuButton"),
+            (Key.Left, "PauseRestartButton"),
+        };
+        foreach (var (key, focused) in path)
+        {
+            _run.Host.Input.Tap(key);
+            _run.Host.Step(2);
+            Assert.Equal(focused, Focus.Current?.Name);
+        }
         var firstRun = Manager;
         _run.Host.Input.Tap(Key.Return);
         Assert.True(_run.Host.StepUntil(() => GameManager.instance != firstRun && GameManager.instance != null, 200) > 0);
