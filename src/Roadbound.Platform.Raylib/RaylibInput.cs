@@ -24,6 +24,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public Vector2 MousePosition { get; private set; }
     public bool MouseHeld { get; private set; }
     public bool MouseWasPressed { get; private set; }
+    public bool MouseSecondaryHeld => Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right);
     public int TouchCount { get; private set; }
     public bool GamepadConnected => _gamepad >= 0;
 
@@ -61,6 +62,16 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     public int Presses(Key key) => _pressed[(int)key];
 
     public (int Id, Vector2 Position) GetTouch(int index) => _touches[index];
+
+    public string TakeTypedText()
+    {
+        var code = Raylib_cs.Raylib.GetCharPressed();
+        if (code <= 0) return "";
+        var typed = new System.Text.StringBuilder();
+        for (; code > 0; code = Raylib_cs.Raylib.GetCharPressed())
+            if (code <= 0x10FFFF && code is < 0xD800 or > 0xDFFF) typed.Append(char.ConvertFromUtf32(code));
+        return typed.ToString();
+    }
 
     public bool IsHeld(PadButton button) =>
         _gamepad >= 0 && button != PadButton.None && Raylib_cs.Raylib.IsGamepadButtonDown(_gamepad, Buttons[(int)button]);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 using System.Text.Json;
 
 namespace Roadbound.Server.Tests;
@@ -74,7 +75,10 @@ public sealed class BoardTests
         (await ann.ReportAsync(410)).EnsureSuccessStatusCode();
         (await bob.ReportAsync(90)).EnsureSuccessStatusCode();
         using (var client = rig.Client(ann.Token))
-            (await client.PostAsync($"/v1/achievements/{ServerRig.Hayrider}", null)).EnsureSuccessStatusCode();
+        {
+            var first = await (await client.PostAsync($"/v1/achievements/{ServerRig.Hayrider}", null)).Content.ReadFromJsonAsync<JsonElement>();
+            Assert.True(first.GetProperty("first").GetBoolean());
+        }
 
         await rig.RestartAsync();
 
@@ -87,6 +91,9 @@ public sealed class BoardTests
         using var again = rig.Client(ann.Token);
         var unlock = JsonDocument.Parse(await (await again.PostAsync($"/v1/achievements/{ServerRig.Hayrider}", null)).Content.ReadAsStringAsync());
         Assert.False(unlock.RootElement.GetProperty("first").GetBoolean());
+        // Unlocked once, however often it is asked for.
+        var list = await again.GetFromJsonAsync<JsonElement>("/v1/achievements");
+        Assert.Equal(ServerRig.Hayrider, Assert.Single(list.GetProperty("achievements").EnumerateArray()).GetProperty("id").GetString());
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Roadbound.Platform.Services;
 
 namespace Roadbound.Server.Tests;
 
+[Collection(RealGameCollection.Name)]
 public sealed class RealGameTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rb-game-" + Guid.NewGuid().ToString("N")[..12]);

@@ -4,6 +4,7 @@ using Roadbound.Platform.Services;
 
 namespace Roadbound.Server.Tests;
 
+[Collection(RealGameCollection.Name)]
 public sealed class SharedBoardScreenTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "rb-game-" + Guid.NewGuid().ToString("N")[..12]);
@@ -44,6 +45,13 @@ public sealed class SharedBoardScreenTests : IDisposable
         Assert.Contains("· · ·", rows);
         Assert.Contains("200", rows);
         Assert.DoesNotContain(rows, t => t.Contains("pace-setter", StringComparison.Ordinal));
+
+        // A new name reaches the shared board at once while signed in.
+        bool? renamed = null;
+        services.SetPlayerName("Zoë Racer", ok => renamed = ok);
+        Assert.True(game.StepUntil(() => renamed != null) && renamed == true);
+        var around = (await (await rig.SignUpAsync("Observer")).BoardAsync(query: "?top=10")).GetProperty("top");
+        Assert.Contains(around.EnumerateArray(), row => row.GetProperty("name").GetString() == "Zoë Racer");
 
         await rig.StopServerAsync();
         Engine.Current = game.Host.Engine;

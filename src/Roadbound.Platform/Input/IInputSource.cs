@@ -17,12 +17,18 @@ public interface IInputSource
     /// <summary>How many times the key went down since the last poll, however briefly.</summary>
     int Presses(Key key);
 
+    /// <summary>The characters typed since the last call (empty when none), for text fields.</summary>
+    string TakeTypedText() => "";
+
     /// <summary>The mouse position in window pixels and whether its primary button is held.</summary>
     Vector2 MousePosition { get; }
     bool MouseHeld { get; }
 
     /// <summary>Whether the primary button went down at least once since the last poll, however briefly.</summary>
     bool MouseWasPressed { get; }
+
+    /// <summary>Whether the secondary (right) button is held.</summary>
+    bool MouseSecondaryHeld { get; }
 
     /// <summary>Touch points held right now, and those that began since the last poll though already lifted (id, position in window pixels).</summary>
     int TouchCount { get; }

@@ -16,6 +16,19 @@ public static class Input
     public static void BeginKeyCapture() => State.BeginKeyCapture();
     public static void EndKeyCapture() => State.EndKeyCapture();
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
+
+    /// <summary>The characters typed this frame, for text fields.</summary>
+    public static string TypedText => State.TypedText;
+
+    /// <summary>Set while a text field takes the keyboard, so focus navigation leaves the keys to it.</summary>
+    public static bool TextEntry
+    {
+        get => State.TextEntry;
+        set => State.TextEntry = value;
+    }
+
+    /// <summary>Hides this frame's press of a key from what reads it later in the frame (a text field's Enter and Escape).</summary>
+    public static void ConsumeKeyDown(Key key) => State.ConsumeKeyDown(key);
     public static int PointerCount => State.PointerCount;
     public static Pointer GetPointer(int index) => State.GetPointer(index);
 
@@ -23,6 +36,9 @@ public static class Input
     public static bool GetButtonDown(PadButton button) => State.GetButtonDown(button);
     public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
     public static bool GamepadConnected => State.GamepadConnected;
+
+    /// <summary>The mouse's right button is held.</summary>
+    public static bool SecondaryHeld => State.SecondaryHeld;
 
     /// <summary>True on the frame a connected gamepad went away.</summary>
     public static bool GamepadLost => State.GamepadLost;

@@ -54,6 +54,12 @@ public sealed class InputState
     /// <summary>Extra steering that tools (the autopilot) add as if a key were held: −1, 0 or 1.</summary>
     public float AxisOverride { get; set; }
 
+    /// <summary>The characters typed this frame, for text fields (empty when none).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Set while a text field takes the keyboard: focus navigation then leaves every key to it.</summary>
+    public bool TextEntry { get; set; }
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
@@ -86,6 +92,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>The mouse's right button is held (a mouse cannot hold both steering buttons; this reverses).</summary>
+    public bool SecondaryHeld => Source.MouseSecondaryHeld;
+
     /// <summary>True on the frame a connected gamepad went away.</summary>
     public bool GamepadLost { get; private set; }
 
@@ -117,6 +126,7 @@ public sealed class InputState
     internal void BeginFrame(float dt)
     {
         Source.Poll();
+        TypedText = Source.TakeTypedText();
         var keyPressed = false;
         for (var k = 1; k < KeyCount; k++)
         {

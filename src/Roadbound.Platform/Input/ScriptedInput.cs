@@ -34,8 +34,21 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public bool MouseWasPressed => _mousePressed;
+    public bool MouseSecondaryHeld { get; set; }
     public int TouchCount => _polled.Count;
     public bool GamepadConnected { get; set; }
+
+    private string _typed = "";
+
+    /// <summary>Types text, read by the next frame.</summary>
+    public void Type(string text) => _typed += text;
+
+    public string TakeTypedText()
+    {
+        var typed = _typed;
+        _typed = "";
+        return typed;
+    }
 
     public void Poll()
     {

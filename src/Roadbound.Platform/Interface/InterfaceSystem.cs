@@ -74,6 +74,8 @@ internal sealed class InterfaceSystem
     /// <summary>The top-most canvas with something to focus holds the focus and hears the keys and the pad.</summary>
     private void Navigate(InputState input, float dt)
     {
+        // A text field is being typed in: Enter, Escape, Space and the arrows are its own.
+        if (input.TextEntry) return;
         _focusInput.Read(input, dt);
         if (PointerActive(input)) _ringShown = false;
         var owner = OwnerCanvas();

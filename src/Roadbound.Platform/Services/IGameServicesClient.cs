@@ -15,6 +15,15 @@ public interface IGameServicesClient
     /// </summary>
     bool ConnectionLost => false;
 
+    /// <summary>The name the boards show for this player.</summary>
+    string PlayerName => "Player";
+
+    /// <summary>
+    /// Keeps a new display name (checked by <see cref="DisplayName"/> first); the completion, in a
+    /// later frame, says whether the boards have it already (otherwise they get it at the next sign-in).
+    /// </summary>
+    void SetPlayerName(string name, Action<bool> completed) => completed(false);
+
     /// <summary>Makes this client the platform's active game-services provider.</summary>
     void Activate();
 

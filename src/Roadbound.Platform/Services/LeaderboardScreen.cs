@@ -52,7 +52,8 @@ internal sealed class LeaderboardScreen
         {
             var index = i;
             var tab = ScreenKit.Box("Tab" + i, _card, ScreenKit.Top, left + i * (width + 20f), TabY + 40f, width, 80f);
-            ScreenKit.Button(tab, ScreenArt.Rounded, ScreenColours.Tab, () => Select(index));
+            // The keyboard and the pad start on the first world's board.
+            ScreenKit.Button(tab, ScreenArt.Rounded, ScreenColours.Tab, () => Select(index)).GetComponent<Focusable>()!.Default = i == 0;
             _tabs.Add(tab.GetComponent<Image>()!);
             ScreenKit.Text(ScreenKit.Fill("Caption", tab.Transform), _boards[i].Title, 34f, ScreenColours.Ink);
         }

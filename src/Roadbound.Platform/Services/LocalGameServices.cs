@@ -56,6 +56,15 @@ public sealed class LocalGameServices : IGameServicesClient
         });
     }
 
+    public string PlayerName => _player.DisplayName;
+
+    /// <summary>The local boards read the name from the profile, so they have it at once.</summary>
+    public void SetPlayerName(string name, Action<bool> completed)
+    {
+        _player.Rename(name);
+        _completions.Post(() => completed(true));
+    }
+
     public void RequestServerSideAccess(bool forceRefreshToken, Action<string> completed)
     {
         // Every request gets a fresh code, forced or not: a code is good for one exchange.

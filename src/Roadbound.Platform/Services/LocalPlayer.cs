@@ -24,9 +24,11 @@ internal sealed class LocalPlayer
     public void EnsureCreated()
     {
         if (Id.Length > 0) return;
-        _file.Set(NameKey, NameOfUser());
+        if (!_file.TryGet(NameKey, out _)) _file.Set(NameKey, NameOfUser());
         _file.Set(IdKey, "local-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant());
     }
+
+    public void Rename(string name) => _file.Set(NameKey, name);
 
     private static string NameOfUser()
     {

@@ -10,10 +10,13 @@ internal sealed class Database : IAsyncDisposable
     private readonly string _sqlite = "";
     private readonly NpgsqlDataSource? _postgres;
 
+    private readonly SqliteWriter? _writer;
+
     private Database(string sqlite, NpgsqlDataSource? postgres)
     {
         _sqlite = sqlite;
         _postgres = postgres;
+        if (postgres == null) _writer = new SqliteWriter(this);
     }
 
     public bool IsPostgres => _postgres != null;
@@ -37,21 +40,36 @@ internal sealed class Database : IAsyncDisposable
         return new Database(sqlite.ConnectionString, null) { Describe = $"SQLite file {file}" };
     }
 
+    /// <summary>Runs a write: on PostgreSQL side by side, on SQLite in the next group commit (it takes one writer at a time).</summary>
+    public async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write, CancellationToken cancel)
+    {
+        if (_writer != null) return (T)(await _writer.WriteAsync(async connection => (object?)await write(connection), cancel))!;
+        await using var connection = await OpenAsync(cancel);
+        return await write(connection);
+    }
+
+    /// <summary>A pooled connection for reads (on SQLite, readers never wait for the writer).</summary>
     public async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {
         if (_postgres != null) return await _postgres.OpenConnectionAsync(cancel);
         var connection = new SqliteConnection(_sqlite);
         await connection.OpenAsync(cancel);
+        return connection;
+    }
+
+    /// <summary>SQLite's writing connection, set up for writes.</summary>
+    internal async Task<DbConnection> OpenSqliteWriterAsync()
+    {
+        var connection = await OpenAsync(CancellationToken.None);
         // The log survives a crash of the server; only a crash of the machine may lose the last writes.
-        await using var pragma = connection.CreateCommand();
-        pragma.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;";
-        await pragma.ExecuteNonQueryAsync(cancel);
+        await Sql.ExecuteAsync(connection, CancellationToken.None, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000;");
         return connection;
     }
 
     public async ValueTask DisposeAsync()
     {
         if (_postgres != null) await _postgres.DisposeAsync();
-        else SqliteConnection.ClearAllPools();
+        if (_writer != null) await _writer.DisposeAsync();
+        SqliteConnection.ClearAllPools();
     }
 }

@@ -27,9 +27,12 @@ internal sealed class GameStore(Database database)
     private const string Board = "b.board = @board AND b.span = @span AND b.period = @period";
 
     public async Task<(SignInOutcome Outcome, string DisplayName)> SignInAsync(string playerId, string secret, string? displayName, long now,
-        CancellationToken cancel)
+        CancellationToken cancel) =>
+        await database.WriteAsync(connection => SignInAsync(connection, playerId, secret, displayName, now, cancel), cancel);
+
+    private static async Task<(SignInOutcome Outcome, string DisplayName)> SignInAsync(DbConnection connection, string playerId, string secret,
+        string? displayName, long now, CancellationToken cancel)
     {
-        await using var connection = await database.OpenAsync(cancel);
         var stored = await ReadPlayerAsync(connection, playerId, cancel);
         if (stored == null)
         {
@@ -50,24 +53,19 @@ internal sealed class GameStore(Database database)
         return (SignInOutcome.SignedIn, kept);
     }
 
-    public async Task RenameAsync(string playerId, string displayName, CancellationToken cancel)
-    {
-        await using var connection = await database.OpenAsync(cancel);
-        await Sql.ExecuteAsync(connection, cancel, "UPDATE players SET display_name = @name WHERE id = @id", ("@name", displayName), ("@id", playerId));
-    }
+    public Task<int> RenameAsync(string playerId, string displayName, CancellationToken cancel) =>
+        database.WriteAsync(connection => Sql.ExecuteAsync(connection, cancel, "UPDATE players SET display_name = @name WHERE id = @id",
+            ("@name", displayName), ("@id", playerId)), cancel);
 
     /// <summary>Keeps the score as the player's best of all time, of this week and of today, where it beats them.</summary>
-    public async Task ReportScoreAsync(string playerId, string board, long score, long now, CancellationToken cancel)
-    {
-        await using var connection = await database.OpenAsync(cancel);
-        await Sql.ExecuteAsync(connection, cancel,
+    public Task<int> ReportScoreAsync(string playerId, string board, long score, long now, CancellationToken cancel) =>
+        database.WriteAsync(connection => Sql.ExecuteAsync(connection, cancel,
             "INSERT INTO bests (board, span, period, player_id, score, reached_at) VALUES " +
             "(@board, 'all', 0, @player, @score, @now), (@board, 'week', @week, @player, @score, @now), (@board, 'day', @day, @player, @score, @now) " +
             "ON CONFLICT (board, span, period, player_id) DO UPDATE SET score = excluded.score, reached_at = excluded.reached_at " +
             "WHERE excluded.score > bests.score",
             ("@board", board), ("@player", playerId), ("@score", score), ("@now", now),
-            ("@week", Spans.Period(Span.Weekly, now)), ("@day", Spans.Period(Span.Daily, now)));
-    }
+            ("@week", Spans.Period(Span.Weekly, now)), ("@day", Spans.Period(Span.Daily, now))), cancel);
 
     public async Task<BoardPage> ReadBoardAsync(string board, Span span, long now, string playerId, int top, int around, CancellationToken cancel)
     {
@@ -125,13 +123,10 @@ internal sealed class GameStore(Database database)
     }
 
     /// <summary>True the first time the player unlocks it; later unlocks change nothing.</summary>
-    public async Task<bool> UnlockAsync(string playerId, string achievement, long now, CancellationToken cancel)
-    {
-        await using var connection = await database.OpenAsync(cancel);
-        return await Sql.ExecuteAsync(connection, cancel,
+    public async Task<bool> UnlockAsync(string playerId, string achievement, long now, CancellationToken cancel) =>
+        await database.WriteAsync(connection => Sql.ExecuteAsync(connection, cancel,
             "INSERT INTO achievements (player_id, achievement, unlocked_at) VALUES (@player, @achievement, @now) ON CONFLICT (player_id, achievement) DO NOTHING",
-            ("@player", playerId), ("@achievement", achievement), ("@now", now)) == 1;
-    }
+            ("@player", playerId), ("@achievement", achievement), ("@now", now)), cancel) == 1;
 
     public async Task<List<Unlocked>> UnlockedAsync(string playerId, CancellationToken cancel)
     {
@@ -144,12 +139,10 @@ internal sealed class GameStore(Database database)
         return result;
     }
 
-    public async Task LogEventAsync(string playerId, string name, string parameters, long now, CancellationToken cancel)
-    {
-        await using var connection = await database.OpenAsync(cancel);
-        await Sql.ExecuteAsync(connection, cancel, "INSERT INTO events (player_id, name, parameters, at) VALUES (@player, @name, @parameters, @now)",
-            ("@player", playerId), ("@name", name), ("@parameters", parameters), ("@now", now));
-    }
+    public Task<int> LogEventAsync(string playerId, string name, string parameters, long now, CancellationToken cancel) =>
+        database.WriteAsync(connection => Sql.ExecuteAsync(connection, cancel,
+            "INSERT INTO events (player_id, name, parameters, at) VALUES (@player, @name, @parameters, @now)",
+            ("@player", playerId), ("@name", name), ("@parameters", parameters), ("@now", now)), cancel);
 
     private static async Task<(string Hash, string Name)?> ReadPlayerAsync(DbConnection connection, string playerId, CancellationToken cancel)
     {

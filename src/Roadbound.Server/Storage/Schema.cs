@@ -58,7 +58,7 @@ internal static class Schema
     /// <summary>Brings the database to the latest version; gives the version it was at.</summary>
     public static async Task<int> MigrateAsync(Database database, CancellationToken cancel)
     {
-        await using var connection = await database.OpenAsync(cancel);
+        await using var connection = database.IsPostgres ? await database.OpenAsync(cancel) : await database.OpenSqliteWriterAsync();
         if (!database.IsPostgres) await Sql.ExecuteAsync(connection, cancel, "PRAGMA journal_mode = WAL");
         // Plain statements rather than a transaction object: both drivers then run every command in it.
         await Sql.ExecuteAsync(connection, cancel, database.IsPostgres ? "BEGIN" : "BEGIN IMMEDIATE");

@@ -7,7 +7,7 @@ namespace Roadbound.Game;
 /// <summary>
 /// The player's driving input: always full throttle, steering from the on-screen buttons and
 /// the horizontal axis, reverse with both buttons, the player's reverse keys (S and the down
-/// arrow unless they chose others) or the gamepad's (<see cref="DriveInput"/>).
+/// arrow unless they chose others), the gamepad's or the mouse's right button (<see cref="DriveInput"/>).
 /// </summary>
 public sealed class TempMovement : Behaviour
 {
@@ -47,7 +47,7 @@ public sealed class TempMovement : Behaviour
         else
         {
             horizontalMovement = 0f;
-            reverseMovement = Input.GetAction(PlayerAction.Reverse) || DriveInput.PadReverseHeld() ? Reverse : 0f;
+            reverseMovement = Input.GetAction(PlayerAction.Reverse) || DriveInput.ReverseHeld() ? Reverse : 0f;
         }
     }
 }

@@ -104,6 +104,12 @@ public sealed class GooglePlayController : Behaviour
         Client.UnlockAchievement(achievement_the_hayrider, static _ => Log.Info("Success"));
     }
 
+    /// <summary>The name the leaderboards show for the player.</summary>
+    public string DisplayName => Client.PlayerName;
+
+    /// <summary>Keeps a checked display name; the completion says whether the boards have it yet.</summary>
+    public void ChangeDisplayName(string name, Action<bool> completed) => Client.SetPlayerName(name, completed);
+
     public void DisplayLeaderboard()
     {
         if (!connectedToGooglePlay) LogInToGooglePlay(false);

@@ -82,7 +82,7 @@ internal sealed class ControlsCard : Behaviour
             ControlGlyph.Icon(p, ref x, 0f, "stick");
             ControlGlyph.Icon(p, ref x, 0f, "dpadSides");
         });
-        cells[1] = Row(card, "Reverse", ref y, mouse: (p, x) => ControlGlyph.Words(p, ref x, 0f, "hold both buttons", 300f), pad: (p, x) =>
+        cells[1] = Row(card, "Reverse", ref y, mouse: (p, x) => ControlGlyph.Words(p, ref x, 0f, "right button, or hold both", 320f), pad: (p, x) =>
         {
             ControlGlyph.Face(p, ref x, 0f, 'B');
             ControlGlyph.PadPill(p, ref x, 0f, "LT");

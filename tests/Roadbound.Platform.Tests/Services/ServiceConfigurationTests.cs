@@ -32,6 +32,7 @@ public sealed class ServiceConfigurationTests
         Assert.Equal("leaderboard_island", configuration.Identifier("leaderboard_island"));
         Assert.Equal(ServiceConfiguration.Defaults.HouseAdSeconds, configuration.HouseAdSeconds);
         Assert.Equal("", configuration.PrivacyPolicyAddress);
+        Assert.Equal("", configuration.ServerAddress);
     }
 
     [Theory]
@@ -65,6 +66,8 @@ public sealed class ServiceConfigurationTests
         { "houseAdRewardAmount", c => c["advertising"]!["houseAdRewardAmount"] = 1e30, c => c.HouseAdReward },
         { "houseAdRewardAmount", c => c["advertising"]!["houseAdRewardAmount"] = -1000, c => c.HouseAdReward },
         { "advertising", c => c["advertising"] = 5, c => (c.RewardedAdUnitId, c.RewardedAdKeyword, c.HouseAdSeconds, c.HouseAdReward) },
+        { "serverAddress", c => c["gameServices"]!["serverAddress"] = "http://leaderboards.example", c => c.ServerAddress },
+        { "requestTimeoutSeconds", c => c["gameServices"]!["requestTimeoutSeconds"] = 0, c => c.RequestTimeoutSeconds },
         { "entry 1 of achievements", c => c["gameServices"]!["achievements"]![0]!.AsObject().Remove("id"), c => c.Achievements.Count },
     };
 

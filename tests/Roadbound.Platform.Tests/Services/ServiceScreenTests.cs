@@ -160,6 +160,57 @@ public sealed class ServiceScreenTests
         return screens;
     }
 
+    [Fact]
+    public void The_screens_answer_the_keys_and_the_pad_tabs_reached_by_arrows_and_B_closing_them()
+    {
+        using var rig = new ServiceRig();
+        rig.SignIn();
+        rig.Games.ShowLeaderboardUI();
+        rig.Host.Step(2);
+        Assert.Equal("Tab0", Focus.Current?.Name);
+        rig.Host.Input.Tap(Key.Right);
+        rig.Host.Step();
+        Assert.Equal("Tab1", Focus.Current?.Name);
+        rig.Host.Input.Tap(Key.Return);
+        rig.Host.Step(2);
+        Assert.Contains("no score yet", ServiceRig.Texts(ServiceRig.Find(ServiceRig.Find(rig.Games.OpenScreen!.GameObject, "Rows")!, "PlayerRow")!));
+
+        rig.Host.Input.GamepadConnected = true;
+        PressPad(rig, PadButton.B);
+        Assert.Null(rig.Games.OpenScreen);
+
+        rig.Games.ShowAchievementsUI();
+        rig.Host.Step(2);
+        Assert.Equal("CloseButton", Focus.Current?.Name);
+        PressPad(rig, PadButton.A);
+        Assert.Null(rig.Games.OpenScreen);
+    }
+
+    [Fact]
+    public void The_house_advert_is_closed_by_escape_or_b_from_its_focused_close_button()
+    {
+        using var rig = new ServiceRig();
+        rig.Complete<AdInitializationStatus>(rig.Ads.Initialize);
+        IRewardedAd? ad = null;
+        rig.Ads.LoadRewardedAd("unit-1", new AdRequest().AddKeyword("k"), (loaded, _) => ad = loaded);
+        rig.Host.StepUntil(() => ad != null, 60);
+        var house = (HouseRewardedAd)ad!;
+        house.Show(_ => { });
+        rig.Host.Step(2);
+        Assert.Equal("CloseButton", Focus.Current?.Name);
+        rig.Host.Input.GamepadConnected = true;
+        PressPad(rig, PadButton.B);
+        Assert.Null(house.Screen);
+    }
+
+    private static void PressPad(ServiceRig rig, PadButton button)
+    {
+        rig.Host.Input.Press(button);
+        rig.Host.Step();
+        rig.Host.Input.Release(button);
+        rig.Host.Step();
+    }
+
     private sealed class EscapeProbe : Behaviour
     {
         public int Presses;

@@ -33,6 +33,11 @@ public sealed class WithoutPointerSessionTests : IDisposable
         host.Step();
         var menu = host.Engine.First<MainMenuController>();
         Assert.Equal("DriveButton", Focus.Current?.Name);
+        // Backing out of the main panel does nothing.
+        player.Back();
+        Assert.True(menu.mainMenuPanel.AcceptsInput);
+        Assert.False(host.Engine.SceneLoadPending);
+        Assert.Equal("DriveButton", Focus.Current?.Name);
 
         // Garage: the vehicle on show first; browse to the Car, buy it, upgrade its speed, back out.
         player.Choose("GarageButton");

@@ -35,6 +35,19 @@ public sealed class TempMovementTests : IDisposable
     }
 
     [Fact]
+    public void The_right_mouse_button_reverses_as_the_keys_do_while_no_steering_button_is_held()
+    {
+        var movement = _run.Find<TempMovement>();
+        _run.Host.Input.MouseSecondaryHeld = true;
+        _run.Host.Step();
+        Assert.Equal(-2f, movement.reverseMovement);
+        movement.LeftButtonEnable();
+        _run.Host.Step();
+        Assert.Equal(0f, movement.reverseMovement);
+        Assert.Equal(-1f, movement.horizontalMovement);
+    }
+
+    [Fact]
     public void A_release_reaches_the_vehicle_on_the_second_frame()
     {
         var movement = _run.Find<TempMovement>();

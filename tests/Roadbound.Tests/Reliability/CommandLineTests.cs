@@ -16,6 +16,7 @@ public sealed class CommandLineTests
     [InlineData("--data-dir| ", "--data-dir needs a folder")]
     [InlineData("--screenshot|/no/such/folder/shot.png", "the folder /no/such/folder does not exist")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--fullscreen --windowed", "--fullscreen and --windowed cannot be given together")]
     public void A_bad_flag_or_value_says_what_was_expected_then_the_usage(string args, string expected)
     {
         var (options, exitCode, lines) = Flags.Parse(args.Split(args.Contains('|') ? '|' : ' '));
@@ -47,5 +48,15 @@ public sealed class CommandLineTests
         Assert.Null(options.Width);
         Assert.Null(options.DataDir);
         Assert.Null(options.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--fullscreen", true)]
+    [InlineData("--windowed", false)]
+    public void Fullscreen_is_chosen_for_this_launch_only_when_a_flag_says_so(string args, bool? fullscreen)
+    {
+        var (options, _, _) = Flags.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(fullscreen, options!.Fullscreen);
     }
 }

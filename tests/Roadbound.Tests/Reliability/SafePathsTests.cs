@@ -37,6 +37,21 @@ public sealed class SafePathsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("http://leaderboards.example", false)]
+    [InlineData("ftp://127.0.0.1/", false)]
+    [InlineData("127.0.0.1:5080", false)]
+    [InlineData("http://127.0.0.1:5080", true)]
+    [InlineData("https://leaderboards.example", true)]
+    public void A_services_server_must_be_a_web_address_and_https_unless_it_is_on_this_machine(string url, bool accepted)
+    {
+        var (options, exitCode, errors) = Parse("--services-url", url);
+
+        Assert.Equal(accepted, options != null);
+        if (accepted) Assert.Equal(url, options!.ServicesUrl);
+        else Assert.True(exitCode == 2 && errors[0].StartsWith("roadbound: --services-url ", StringComparison.Ordinal), errors[0]);
+    }
+
+    [Theory]
     [InlineData("--data-dir", "saves/../saves/./today")]
     [InlineData("--screenshot", "shots/../shot.png")]
     public void Paths_from_the_flags_are_resolved_once_to_full_paths(string flag, string relative)

@@ -137,8 +137,10 @@ internal sealed class ServerGameServices : IGameServicesClient
         });
     }
 
-    /// <summary>Sends a new display name (already checked); false when nobody is signed in.</summary>
-    public void Rename(string name, Action<bool> completed)
+    public string PlayerName => _account.DisplayName;
+
+    /// <summary>Keeps the name with the account and sends it when signed in; every sign-in carries it too.</summary>
+    public void SetPlayerName(string name, Action<bool> completed)
     {
         _account.Rename(name);
         if (!IsSignedIn)
