@@ -11,6 +11,7 @@ internal static class Registry
         BenchRunner.Add("peer", "the game's window frames by day and at night against a plain raylib scene and its floor, in one 1280×720 window (or: peer Islands)", Peer.PeerBench.Run);
         BenchRunner.Add("startup", "process start to the first splash and menu frames (build src/Roadbound.Desktop first)", Startup.StartupBench.Run);
         BenchRunner.Add("server", "500 players at once against the loopback game-services server on SQLite (and PostgreSQL: server postgres CONNECTION)", Server.ServerLoadBench.Run);
+        BenchRunner.Add("audio-mix", "a minute of the menu's and a run's sound written to a WAV file (or: audio-mix FILE); fails if it clips or the music drowns the effects", Audio.AudioMixBench.Run);
         BenchRunner.Add("physics", "200 moving bodies and 300 static trigger areas, headless", Physics.PhysicsBench.Run);
     }
 }

@@ -65,6 +65,21 @@ public sealed class AudioMixer
         for (var s = 0; s < output.Length; s++) output[s] = Math.Clamp(output[s], -1f, 1f);
     }
 
+    /// <summary>
+    /// Fills one buffer with the music voices and one with every other voice, neither limited, so
+    /// the two can be measured apart; their sum is what <see cref="Mix"/> plays. The voices move on.
+    /// </summary>
+    public void MixChannels(Span<float> music, Span<float> effects, int sampleRate)
+    {
+        music.Clear();
+        effects.Clear();
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (v.Active) MixVoice(ref v, v.Owner?.Channel == AudioChannel.Music ? music : effects, sampleRate);
+        }
+    }
+
     internal VoiceHandle Play(AudioClip clip, AudioSource? owner, float volume, float pitch, bool loop, bool oneShot)
     {
         if (clip.Samples.Length == 0) return VoiceHandle.None;

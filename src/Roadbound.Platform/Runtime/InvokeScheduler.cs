@@ -13,8 +13,11 @@ internal sealed class InvokeScheduler(Engine engine)
         public bool Dead;
     }
 
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _added = new();
+    // Room for a re-centre's worth of pick-up refills at once, so a steady frame never grows them.
+    private const int Room = 256;
+
+    private readonly List<Entry> _entries = new(Room);
+    private readonly List<Entry> _added = new(Room);
     private bool _running;
 
     public void Schedule(Behaviour target, string name, float delay, float repeat)

@@ -8,10 +8,16 @@ internal sealed class Authentication(Tokens tokens, Refusals refusals) : IEndpoi
     public const string PlayerKey = "player";
     public const string ClaimsKey = "claims";
 
+    /// <summary>Claims of a token whose signature the rate limiter already checked (expired or not).</summary>
+    public const string SignedKey = "signed";
+
     public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext invocation, EndpointFilterDelegate next)
     {
         var context = invocation.HttpContext;
-        var claims = tokens.Check(Bearer(context), allowExpired: false, out var reason);
+        var reason = "an expired token";
+        var claims = context.Items[SignedKey] is TokenClaims signed
+            ? signed.Expires > tokens.Now ? signed : null
+            : tokens.Check(Bearer(context), allowExpired: false, out reason);
         if (claims == null) return refusals.Refuse(context, StatusCodes.Status401Unauthorized, reason);
         context.Items[PlayerKey] = claims.Value.PlayerId;
         context.Items[ClaimsKey] = claims.Value;

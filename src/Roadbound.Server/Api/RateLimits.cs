@@ -19,6 +19,8 @@ internal static class RateLimits
             {
                 var tokens = context.RequestServices.GetRequiredService<Tokens>();
                 var claims = tokens.Check(Authentication.Bearer(context), allowExpired: true, out _);
+                // The signature is checked once a request: the sign-in check reuses it.
+                if (claims != null) context.Items[Authentication.SignedKey] = claims.Value;
                 return claims is { } c
                     ? Bucket("player " + c.PlayerId, options.PlayerBurst, options.PlayerPerSecond)
                     : Bucket("address " + context.Connection.RemoteIpAddress, options.AddressBurst, options.AddressPerSecond);

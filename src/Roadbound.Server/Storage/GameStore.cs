@@ -67,32 +67,42 @@ internal sealed class GameStore(Database database)
             ("@board", board), ("@player", playerId), ("@score", score), ("@now", now),
             ("@week", Spans.Period(Span.Weekly, now)), ("@day", Spans.Period(Span.Daily, now))), cancel);
 
+    /// <summary>The reader's row with the board's total, rank and place in one statement, then the rows to show.</summary>
     public async Task<BoardPage> ReadBoardAsync(string board, Span span, long now, string playerId, int top, int around, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
         (string, object)[] key = [("@board", board), ("@span", Spans.Key(span)), ("@period", Spans.Period(span, now))];
-        var total = await Sql.CountAsync(connection, cancel, $"SELECT COUNT(*) FROM bests b WHERE {Board}", key);
+        long total, rank = 0, position = 0;
+        BoardRow? own = null;
+        await using (var read = Sql.Command(connection,
+                         $"SELECT (SELECT COUNT(*) FROM bests b WHERE {Board}), o.score, o.reached_at, p.display_name, " +
+                         $"(SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score > o.score), " +
+                         $"(SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score = o.score AND " +
+                         "(b.reached_at < o.reached_at OR (b.reached_at = o.reached_at AND b.player_id < o.player_id))) " +
+                         "FROM (SELECT 1 AS one) x " +
+                         "LEFT JOIN bests o ON o.board = @board AND o.span = @span AND o.period = @period AND o.player_id = @player " +
+                         "LEFT JOIN players p ON p.id = o.player_id", [.. key, ("@player", playerId)]))
+        await using (var reader = await read.ExecuteReaderAsync(cancel))
+        {
+            await reader.ReadAsync(cancel);
+            total = Whole(reader.GetValue(0));
+            if (!reader.IsDBNull(1))
+            {
+                rank = 1 + Whole(reader.GetValue(4));
+                position = rank + Whole(reader.GetValue(5));
+                own = new BoardRow(rank, playerId, reader.GetString(3), reader.GetInt64(1)) { ReachedAt = reader.GetInt64(2) };
+            }
+        }
         var topRows = await RowsAsync(connection, cancel,
             $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} " +
             "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit", [.. key, ("@limit", top)]);
         for (var i = 0; i < topRows.Count; i++)
             topRows[i] = topRows[i] with { Rank = i > 0 && topRows[i].Score == topRows[i - 1].Score ? topRows[i - 1].Rank : i + 1 };
 
-        BoardRow? own = null;
         var aroundRows = new List<BoardRow>();
-        await using (var read = Sql.Command(connection, $"SELECT b.score, b.reached_at, p.display_name FROM bests b JOIN players p ON p.id = b.player_id " +
-                         $"WHERE {Board} AND b.player_id = @player", [.. key, ("@player", playerId)]))
-        await using (var reader = await read.ExecuteReaderAsync(cancel))
-        {
-            if (await reader.ReadAsync(cancel)) own = new BoardRow(0, playerId, reader.GetString(2), reader.GetInt64(0)) { ReachedAt = reader.GetInt64(1) };
-        }
         if (own == null) return new BoardPage(total, topRows, null, aroundRows);
 
         (string, object)[] mine = [.. key, ("@player", playerId), ("@score", own.Score), ("@at", own.ReachedAt)];
-        var rank = 1 + await Sql.CountAsync(connection, cancel, $"SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score > @score", mine);
-        var position = rank + await Sql.CountAsync(connection, cancel,
-            $"SELECT COUNT(*) FROM bests b WHERE {Board} AND b.score = @score AND (b.reached_at < @at OR (b.reached_at = @at AND b.player_id < @player))", mine);
-        own = own with { Rank = rank };
         if (around > 0)
         {
             var above = await RowsAsync(connection, cancel,
@@ -121,6 +131,8 @@ internal sealed class GameStore(Database database)
         }
         return new BoardPage(total, topRows, own, aroundRows);
     }
+
+    private static long Whole(object value) => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>True the first time the player unlocks it; later unlocks change nothing.</summary>
     public async Task<bool> UnlockAsync(string playerId, string achievement, long now, CancellationToken cancel) =>

@@ -17,7 +17,9 @@ public static class Art
 
     private static readonly LazyCache<MenuVehicle, Sprite> Vehicles = new(VehicleDrawing.Draw);
     private static readonly LazyCache<MenuVehicle, Sprite> Flashes = new(VehicleDrawing.Flash);
+    private static readonly LazyCache<MenuVehicle, Sprite> Rims = new(VehicleDrawing.Rim);
     private static readonly LazyCache<(LevelTypes World, int Frame), Sprite> Enemies = new(key => EnemyDrawing.Draw(key.World, key.Frame));
+    private static readonly LazyCache<(LevelTypes World, int Frame), Sprite> EnemyRims = new(key => EnemyDrawing.Rim(key.World, key.Frame));
     private static readonly LazyCache<int, Sprite> Collectibles = new(CollectibleDrawing.Draw);
     private static readonly LazyCache<string, Sprite> Icons = new(IconDrawing.Draw);
     private static readonly LazyCache<int, Sprite> ConfettiPieces = new(ParticleDrawing.Confetti);
@@ -52,8 +54,15 @@ public static class Art
     /// <summary>The same vehicle as a plain white shape, for the hit flash.</summary>
     public static Sprite VehicleFlash(MenuVehicle kind) => Flashes.Get(kind);
 
+    /// <summary>A white halo round the vehicle's shape, to draw behind it; aligned with <see cref="Vehicle"/>.</summary>
+    public static Sprite VehicleRim(MenuVehicle kind) => Rims.Get(kind);
+
     /// <summary>The flying creature of a world, facing up, wings at one of <see cref="EnemyFrames"/> flap positions.</summary>
     public static Sprite Enemy(LevelTypes world, int frame) => Enemies.Get((world, ((frame % EnemyFrames) + EnemyFrames) % EnemyFrames));
+
+    /// <summary>A white halo round the creature of <see cref="Enemy"/> (or, with frame <see cref="EnemyFrames"/>, the glide), to draw behind it.</summary>
+    public static Sprite EnemyRim(LevelTypes world, int frame) =>
+        EnemyRims.Get((world, frame == EnemyDrawing.GlideFrame ? frame : ((frame % EnemyFrames) + EnemyFrames) % EnemyFrames));
 
     /// <summary>The creature gliding with its wings spread.</summary>
     public static Sprite EnemyGlide(LevelTypes world) => Enemies.Get((world, EnemyDrawing.GlideFrame));

@@ -6,8 +6,8 @@ namespace Roadbound.Content;
 /// <summary>The two music loops, synthesised on first use and kept; both loop without a seam.</summary>
 public static class Music
 {
-    private static readonly Lazy<AudioClip> Menu = new(() => Songs.Menu());
-    private static readonly Lazy<AudioClip> Game = new(() => Songs.Game());
+    private static readonly Lazy<AudioClip> Menu = new(() => MixLevel.At(Songs.Menu(), MixLevel.Music));
+    private static readonly Lazy<AudioClip> Game = new(() => MixLevel.At(Songs.Game(), MixLevel.Music));
 
     /// <summary>A relaxed, bouncy loop for the menus.</summary>
     public static AudioClip MenuLoop => Menu.Value;

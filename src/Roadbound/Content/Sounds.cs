@@ -6,17 +6,17 @@ namespace Roadbound.Content;
 /// <summary>Every sound effect of the game, synthesised on first use and kept (44.1 kHz mono).</summary>
 public static class Sounds
 {
-    private static readonly Lazy<AudioClip> ClickClip = new(() => SoundEffects.Click());
-    private static readonly Lazy<AudioClip> CelebrationClip = new(() => SoundEffects.Celebration());
-    private static readonly Lazy<AudioClip> PopClip = new(() => SoundEffects.Pop());
-    private static readonly Lazy<AudioClip> CoinPickupClip = new(() => SoundEffects.CoinPickup());
-    private static readonly Lazy<AudioClip> HitClip = new(() => SoundEffects.Hit());
-    private static readonly Lazy<AudioClip> EngineLoopClip = new(() => SoundEffects.EngineLoop());
-    private static readonly Lazy<AudioClip> EnemyFlightClip = new(() => SoundEffects.EnemyFlight());
-    private static readonly Lazy<AudioClip> SplashClip = new(() => SoundEffects.Splash());
-    private static readonly Lazy<AudioClip> BoostClip = new(() => SoundEffects.Boost());
-    private static readonly Lazy<AudioClip> LogoJingleClip = new(() => SoundEffects.LogoJingle());
-    private static readonly Lazy<AudioClip> PurchaseClip = new(() => SoundEffects.Purchase());
+    private static readonly Lazy<AudioClip> ClickClip = new(() => MixLevel.At(SoundEffects.Click(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> CelebrationClip = new(() => MixLevel.At(SoundEffects.Celebration(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> PopClip = new(() => MixLevel.At(SoundEffects.Pop(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> CoinPickupClip = new(() => MixLevel.At(SoundEffects.CoinPickup(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> HitClip = new(() => MixLevel.At(SoundEffects.Hit(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> EngineLoopClip = new(() => MixLevel.At(SoundEffects.EngineLoop(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> EnemyFlightClip = new(() => MixLevel.At(SoundEffects.EnemyFlight(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> SplashClip = new(() => MixLevel.At(SoundEffects.Splash(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> BoostClip = new(() => MixLevel.At(SoundEffects.Boost(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> LogoJingleClip = new(() => MixLevel.At(SoundEffects.LogoJingle(), MixLevel.Effects));
+    private static readonly Lazy<AudioClip> PurchaseClip = new(() => MixLevel.At(SoundEffects.Purchase(), MixLevel.Effects));
 
     /// <summary>A short soft tick for buttons.</summary>
     public static AudioClip Click => ClickClip.Value;

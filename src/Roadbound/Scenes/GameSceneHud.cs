@@ -70,12 +70,13 @@ internal static class GameSceneHud
         Action press, Action release)
     {
         var button = UiButton.Create(name, canvas, UiRect.At(corner, x, Margin, SteerButtonSize, SteerButtonSize), Art.Button,
-            Color.White.WithAlpha(0.32f), focusable: false);
+            Color.White.WithAlpha(0.17f), focusable: false);
         button.Pressed += Input.PointerSteered;
         button.Pressed += press;
         button.Released += release;
         var image = UiButton.AddIcon(button, Art.Icon(icon), SteerButtonSize * 0.55f, 0f, 8f);
-        image.Color = Color.White.WithAlpha(0.9f);
+        // Light enough that an enemy passing beneath still shows through.
+        image.Color = Color.White.WithAlpha(0.7f);
         return (button.GetComponent<Image>()!, image);
     }
 

@@ -11,6 +11,9 @@ namespace Roadbound.Scenes;
 /// </summary>
 internal static class GameSceneSettings
 {
+    // The tallest card of the run: low enough to clear the score, high enough to keep its foot on the screen.
+    private const float DisplaySoundCardY = -100f;
+
     public static DisplaySoundCard Create(GameManager manager)
     {
         var canvas = UiElement.Canvas("SettingsCanvas", GameScenePanels.PanelOrder).Transform;
@@ -18,7 +21,7 @@ internal static class GameSceneSettings
         var card = UiPanel.Card(panel);
         manager.settingsMenu = panel;
         ControlGlyph.Prompt(panel.Transform, UiRect.Bottom, 8f, back: true, 0.7f);
-        var display = DisplaySoundView.Create(canvas, GameScenePanels.CardY, Palettes.Interface.PanelDark.WithAlpha(0.97f));
+        var display = DisplaySoundView.Create(canvas, DisplaySoundCardY, Palettes.Interface.PanelDark.WithAlpha(0.97f));
         SettingsGrid.Create(card, manager, () => display.Open(panel));
 
         GameScenePanels.RoundButton("SettingsBackButton", card, -SettingsGrid.CardWidth * 0.5f + 90f, SettingsGrid.CardHeight * 0.5f - 90f,

@@ -16,6 +16,9 @@ internal static class GameSceneVehicle
     private const int VehicleSortingOrder = 40;
     private const float FlashPeriod = 0.24f;
 
+    /// <summary>A warm white halo: bright on dark forest and water, still clear of wheat and sand.</summary>
+    private static readonly Color RimColour = new(1f, 0.98f, 0.9f, 0.85f);
+
     /// <summary>Far behind the vehicle, off the screen: where enemies fly off to when they give up.</summary>
     private static readonly Vector3 RetreatPoint = new(0f, -160f, 0f);
 
@@ -57,6 +60,10 @@ internal static class GameSceneVehicle
         var body = graphic.AddComponent<SpriteRenderer>();
         body.Sprite = Art.Vehicle(kind);
         body.SortingOrder = VehicleSortingOrder;
+        var rim = new SceneObject(kind + "Rim", graphic.Transform).AddComponent<SpriteRenderer>();
+        rim.Sprite = Art.VehicleRim(kind);
+        rim.Color = RimColour;
+        rim.SortingOrder = VehicleSortingOrder - 1;
         var glow = new SceneObject(kind + "Flash", graphic.Transform);
         var white = glow.AddComponent<SpriteRenderer>();
         white.Sprite = Art.VehicleFlash(kind);

@@ -84,6 +84,16 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.True(WindowPlacement.OnAMonitor(-700, 0, 800, host.Window.Monitors));
     }
 
+    [Fact]
+    public void A_window_remembered_from_a_bigger_monitor_is_fitted_to_the_one_connected_but_a_flag_is_not()
+    {
+        File.WriteAllText(FilePath, """{"window":{"width":3840,"height":2160,"x":0,"y":0,"fullscreen":false}}""");
+        using (var host = Launch())
+            Assert.Equal(new WindowState(1920, 1080, 0, 0, false), host.Window.State);
+        using (var host = Launch(new GameOptions { Width = 2560, Height = 1440 }))
+            Assert.Equal((2560, 1440), (host.Window.State.Width, host.Window.State.Height));
+    }
+
     [Theory]
     [InlineData("not json at all {", "")]
     [InlineData("[1, 2, 3]", "")]

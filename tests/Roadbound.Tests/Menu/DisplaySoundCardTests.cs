@@ -128,5 +128,32 @@ public sealed class DisplaySoundCardTests : IDisposable
         Assert.False(_stage.Host.Engine.Desktop.VSync);
     }
 
+    [Fact]
+    public void With_a_gamepad_B_lets_a_key_wait_go_first_and_then_closes_the_card()
+    {
+        OpenFromExtras();
+        _stage.Host.Input.GamepadConnected = true;
+        // The first press only shows the ring on the fullscreen switch; then the d-pad walks across to the keys and down.
+        foreach (var step in new[] { PadButton.DPadRight, PadButton.DPadRight, PadButton.DPadRight, PadButton.DPadDown, PadButton.DPadDown })
+            Pad(step);
+        Assert.Same(_stage.Host.Engine.Named("ReverseKey0").GetComponent<Focusable>(), Focus.Current);
+        Pad(PadButton.A);
+        Assert.True(Card.IsCapturing);
+        Pad(PadButton.B);
+        Assert.False(Card.IsCapturing);
+        Assert.True(Card.IsOpen);
+        Pad(PadButton.B);
+        Assert.False(Card.IsOpen);
+        Assert.True(_stage.Menu.extrasPanel.AcceptsInput);
+    }
+
+    private void Pad(PadButton button)
+    {
+        _stage.Host.Input.Press(button);
+        _stage.Host.Step();
+        _stage.Host.Input.Release(button);
+        _stage.Host.Step();
+    }
+
     private System.Numerics.Vector2 Centre(RectTransform rect) => _stage.CentreOf(rect);
 }

@@ -12,6 +12,7 @@ internal static class VehicleDrawing
 
     // Room around the body for the soft shadow, in pixels.
     private const int Margin = 10;
+    private const float RimWidth = 5.5f;
 
     public static Vector2 BodySize(MenuVehicle kind) => kind switch
     {
@@ -40,6 +41,18 @@ internal static class VehicleDrawing
         painter.OutlineOf(body, Margin, Margin, 1.6f, Color.White);
         painter.DrawImage(body, Margin, Margin);
         return new Sprite("VehicleFlash." + kind, image, Ppu);
+    }
+
+    /// <summary>
+    /// A pale halo just outside the vehicle's shape, drawn behind it: the vehicle reads at a glance
+    /// on every ground, by day and at night. Same pivot and scale as <see cref="Draw"/>.
+    /// </summary>
+    public static Sprite Rim(MenuVehicle kind)
+    {
+        var body = Body(kind);
+        var image = new PixelImage(body.Width + Margin * 2, body.Height + Margin * 2);
+        new Painter(image).OutlineOf(body, Margin, Margin, RimWidth, Color.White);
+        return new Sprite("VehicleRim." + kind, image, Ppu);
     }
 
     private static PixelImage Body(MenuVehicle kind)

@@ -15,6 +15,10 @@ public sealed class NightShade : Behaviour
     private const float Darkest = 0.55f;
 
     public SpriteRenderer shade = null!;
+
+    /// <summary>How deep into the night the grading is: 0 by day, 1 at the darkest.</summary>
+    public static float Depth(ColorGrading? grading) =>
+        grading == null ? 0f : Math.Clamp(grading.Brightness / DayNightCycleManager.DeepestNight, 0f, 1f);
     private ColorGrading? grading;
 
     protected override void Start() => grading = GetComponent<PostProcessVolume>()?.ColorGrading;
@@ -22,7 +26,7 @@ public sealed class NightShade : Behaviour
     protected override void LateUpdate()
     {
         var car = TopDownCarController.carTransform;
-        var night = grading == null ? 0f : Math.Clamp(grading.Brightness / DayNightCycleManager.DeepestNight, 0f, 1f);
+        var night = Depth(grading);
         shade.Enabled = night > 0f && car != null && car.GameObject.IsAlive;
         if (!shade.Enabled || car == null) return;
         shade.Transform.Position = car.Position;

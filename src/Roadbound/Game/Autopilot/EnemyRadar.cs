@@ -11,7 +11,8 @@ internal sealed class EnemyRadar
     private const int MaxTracked = 24;
     private const float HitRadius = 4.5f;
 
-    private readonly List<Collider2D> _found = new();
+    // Room for the densest crowd of areas and flyers, so a steady frame never grows the list.
+    private readonly List<Collider2D> _found = new(256);
     private readonly Vector2[] _positions = new Vector2[MaxTracked];
     private readonly Vector2[] _velocities = new Vector2[MaxTracked];
     private int _count;

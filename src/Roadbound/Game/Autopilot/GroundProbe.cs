@@ -9,7 +9,8 @@ namespace Roadbound.Game.Autopilot;
 /// </summary>
 internal sealed class GroundProbe
 {
-    private readonly List<Collider2D> _near = new();
+    // Room for the densest spot of touching areas, so a steady frame never grows the list.
+    private readonly List<Collider2D> _near = new(256);
 
     public void Gather(Vector2 centre, float reach)
     {

@@ -24,6 +24,13 @@ public sealed class HitCues : Behaviour
     public CameraShakeEmitter shake = null!;
     private int lastHealth = -1;
 
+    // The bursts' particle pools are made now, not in the frame of the first hit.
+    protected override void Start()
+    {
+        splash.Emit(0);
+        endBurst.Emit(0);
+    }
+
     protected override void Update()
     {
         if (!Exists(vehicle)) return;

@@ -15,7 +15,7 @@ namespace Roadbound.Scenes.Ui;
 public static class DisplaySoundView
 {
     public const float CardWidth = 1500f;
-    public const float CardHeight = 920f;
+    public const float CardHeight = 880f;
     private const float LeftColumn = -370f;
     private const float RightColumn = 370f;
     private const float CaptionSize = 42f;
@@ -41,21 +41,21 @@ public static class DisplaySoundView
         UiButton.AddIcon(back, Art.Icon("arrowLeft"), 78f, 0f, 5f);
         back.BackOut();
 
-        Header("DisplayHeader", card, LeftColumn, 250f, "Display");
-        view.fullscreenIndicator = Switch("FullscreenSwitch", card, LeftColumn - 175f, 140f, "Fullscreen", view.activeIcon,
+        Header("DisplayHeader", card, LeftColumn, 240f, "Display");
+        view.fullscreenIndicator = Switch("FullscreenSwitch", card, LeftColumn - 175f, 130f, "Fullscreen", view.activeIcon,
             view.ToggleFullscreen, isDefault: true);
-        view.vsyncIndicator = Switch("VSyncSwitch", card, LeftColumn + 175f, 140f, "VSync", view.activeIcon, view.ToggleVSync);
+        view.vsyncIndicator = Switch("VSyncSwitch", card, LeftColumn + 175f, 130f, "VSync", view.activeIcon, view.ToggleVSync);
 
-        Header("SoundHeader", card, LeftColumn, 30f, "Sound");
-        (view.musicSlider, view.musicValue) = VolumeRow("Music", card, -70f, view.StepMusic);
+        Header("SoundHeader", card, LeftColumn, 20f, "Sound");
+        (view.musicSlider, view.musicValue) = VolumeRow("Music", card, -80f, view.StepMusic);
         (view.effectsSlider, view.effectsValue) = VolumeRow("Effects", card, -190f, view.StepEffects);
 
-        Header("KeysHeader", card, RightColumn, 250f, "Keys");
+        Header("KeysHeader", card, RightColumn, 240f, "Keys");
         view.keyCaptions = new TextLabel[DisplaySoundCard.KeySlots];
         view.keyFaces = new Image[DisplaySoundCard.KeySlots];
         for (var a = 0; a < ActionCaptions.Length; a++)
         {
-            var rowY = 150f - a * 105f;
+            var rowY = 135f - a * 100f;
             ShadowLabel.Create(ActionCaptions[a] + "Label", card, UiRect.Centred(RightColumn - 230f, rowY, 260f, 70f), ActionCaptions[a],
                 CaptionSize, ui.Text);
             for (var slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
@@ -67,11 +67,12 @@ public static class DisplaySoundView
                 view.keyCaptions[index] = UiButton.AddCaption(key, "", CaptionSize, UiRect.Fill with { Position = new(0f, 4f) });
             }
         }
-        var restore = UiButton.Create("RestoreKeys", card, UiRect.Centred(RightColumn, -285f, 560f, 100f), Art.Button, ui.ButtonPrimary,
+        var restore = UiButton.Create("RestoreKeys", card, UiRect.Centred(RightColumn, -270f, 560f, 100f), Art.Button, ui.ButtonPrimary,
             GameScene.Clicked(view.RestoreKeys));
         UiButton.AddCaption(restore, "Restore default keys", CaptionSize, UiRect.Fill with { Position = new(0f, 4f) });
 
-        view.message = ShadowLabel.Create("DisplaySoundMessage", card, UiRect.Centred(0f, -385f, CardWidth - 100f, 70f), "", 40f, ui.Gold);
+        view.message = ShadowLabel.Create("DisplaySoundMessage", card, UiRect.Centred(0f, -350f, CardWidth - 100f, 70f), "", 40f, ui.Gold);
+        ControlGlyph.Prompt(card, UiRect.Bottom, 14f, back: true, 0.62f);
         return view;
     }
 

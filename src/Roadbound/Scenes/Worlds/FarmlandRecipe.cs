@@ -17,7 +17,7 @@ internal sealed class FarmlandRecipe : WorldRecipe
 
     public override LevelTypes World => LevelTypes.Farmland;
     public override int Seed => 1207;
-    public override int Variants => 2;
+    public override int Variants => 3;
     public override GroundStyle Style { get; }
 
     public override void AddAmbience(SceneObject effects)

@@ -24,7 +24,7 @@ internal sealed class ForestRecipe : WorldRecipe
 
     public override LevelTypes World => LevelTypes.Forest;
     public override int Seed => 7331;
-    public override int Variants => 1;
+    public override int Variants => 3;
     public override float RoadChance => 0.45f;
     public override GroundStyle Style { get; }
 
@@ -42,6 +42,9 @@ internal sealed class ForestRecipe : WorldRecipe
     /// <summary>A few bridges over each river, so it never cuts the world in two.</summary>
     public override IEnumerable<(int Column, int Row, bool North)> ForcedRoads(GameRandom random)
     {
+        // The start column's road runs round the world and so bridges both rivers: a vehicle that
+        // starts nose up and keeps straight never drives into one, whatever the trees beside it.
+        for (var row = 0; row < WorldMetrics.GridSize; row++) yield return (WorldPlan.StartColumn, row, true);
         foreach (var river in RiverRows)
         {
             var start = random.Range(0, WorldMetrics.GridSize);

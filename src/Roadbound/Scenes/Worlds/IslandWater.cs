@@ -4,20 +4,29 @@ using static Roadbound.Scenes.Worlds.WorldMetrics;
 namespace Roadbound.Scenes.Worlds;
 
 /// <summary>
-/// The Islands sea: everything of the tile around one rounded island. Every island is centred on
-/// its tile, so the sea at a shared edge is as deep on both sides and the tiles join.
+/// The Islands sea: everything of the tile around one rounded island. Islands differ in width,
+/// height and roundness, but every one is centred on its tile and stays clear of its edges, so
+/// the sea at a shared edge is open water on both sides and the tiles join.
 /// </summary>
-internal sealed class IslandWater(float halfSize, float cornerRadius) : WaterShape
+internal sealed class IslandWater(float halfWidth, float halfHeight, float cornerRadius) : WaterShape
 {
     private const int CornerPieces = 3;
 
-    /// <summary>HalfPitch the island's width: the shore lies this far from the tile centre.</summary>
-    public float HalfSize { get; } = halfSize;
-    public float CornerRadius { get; } = cornerRadius;
+    /// <summary>The shore lies this far right and left of the tile centre.</summary>
+    public float HalfWidth { get; } = halfWidth;
+
+    /// <summary>The shore lies this far above and below the tile centre.</summary>
+    public float HalfHeight { get; } = halfHeight;
+
+    /// <summary>No rounder than leaves a straight shore where each bridge lands: the deck never meets a curved beach.</summary>
+    public float CornerRadius { get; } = MathF.Min(cornerRadius, MathF.Min(halfWidth, halfHeight) - BridgeHalfWidth - 0.5f);
+
+    /// <summary>The shorter of the two half sizes: the longest bridge of the island starts there.</summary>
+    public float HalfSize => MathF.Min(HalfWidth, HalfHeight);
 
     public override float Distance(Vector2 p)
     {
-        var q = Vector2.Abs(p) - new Vector2(HalfSize - CornerRadius);
+        var q = Vector2.Abs(p) - new Vector2(HalfWidth - CornerRadius, HalfHeight - CornerRadius);
         var outside = Vector2.Max(q, Vector2.Zero).Length();
         var island = outside + MathF.Min(MathF.Max(q.X, q.Y), 0f) - CornerRadius;
         return -island;
@@ -25,19 +34,20 @@ internal sealed class IslandWater(float halfSize, float cornerRadius) : WaterSha
 
     public override IEnumerable<SurfaceArea> Areas(TileSides bridges)
     {
-        var shore = HalfSize + ShoreGrace;
-        foreach (var area in Strip(new Vector2(-HalfPitch, shore), new Vector2(HalfPitch, HalfPitch), bridges.Has(TileSides.North), alongX: true)) yield return area;
-        foreach (var area in Strip(new Vector2(-HalfPitch, -HalfPitch), new Vector2(HalfPitch, -shore), bridges.Has(TileSides.South), alongX: true)) yield return area;
-        foreach (var area in Strip(new Vector2(shore, -shore), new Vector2(HalfPitch, shore), bridges.Has(TileSides.East), alongX: false)) yield return area;
-        foreach (var area in Strip(new Vector2(-HalfPitch, -shore), new Vector2(-shore, shore), bridges.Has(TileSides.West), alongX: false)) yield return area;
+        var shoreX = HalfWidth + ShoreGrace;
+        var shoreY = HalfHeight + ShoreGrace;
+        foreach (var area in Strip(new Vector2(-HalfPitch, shoreY), new Vector2(HalfPitch, HalfPitch), bridges.Has(TileSides.North), alongX: true)) yield return area;
+        foreach (var area in Strip(new Vector2(-HalfPitch, -HalfPitch), new Vector2(HalfPitch, -shoreY), bridges.Has(TileSides.South), alongX: true)) yield return area;
+        foreach (var area in Strip(new Vector2(shoreX, -shoreY), new Vector2(HalfPitch, shoreY), bridges.Has(TileSides.East), alongX: false)) yield return area;
+        foreach (var area in Strip(new Vector2(-HalfPitch, -shoreY), new Vector2(-shoreX, shoreY), bridges.Has(TileSides.West), alongX: false)) yield return area;
 
-        // The water between the square and each rounded corner of the island, as thin triangles.
+        // The water between the rectangle and each rounded corner of the island, as thin triangles.
         var round = CornerRadius + ShoreGrace;
-        var middle = HalfSize - CornerRadius;
+        var middle = new Vector2(HalfWidth - CornerRadius, HalfHeight - CornerRadius);
         for (var corner = 0; corner < 4; corner++)
         {
             var sign = new Vector2(corner is 0 or 3 ? 1f : -1f, corner < 2 ? 1f : -1f);
-            var tip = sign * shore;
+            var tip = sign * new Vector2(shoreX, shoreY);
             var centre = sign * middle;
             var start = corner * MathF.PI / 2f;
             for (var k = 0; k < CornerPieces; k++)

@@ -10,8 +10,14 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>Islands: one island per tile in a turquoise sea, asphalt roads joined by bridges, palms and beach umbrellas; sea sparkle.</summary>
 internal sealed class IslandsRecipe : WorldRecipe
 {
-    /// <summary>The island of each variant (half-size, corner rounding), one shape shared by every tile of the variant.</summary>
-    private static readonly IslandWater[] Islands = [new(19f, 9f), new(18f, 12f)];
+    /// <summary>
+    /// The island of each variant (half width, half height, corner rounding): broad and flat, tall
+    /// and narrow, small and round, big and square, so neighbouring tiles never look alike. None
+    /// reaches within 5.5 units of an edge, where the sea's colour has reached its full depth, so
+    /// the sea at every shared edge is the same deep blue on both sides.
+    /// </summary>
+    private static readonly IslandWater[] Islands =
+        [new(19f, 19f, 9f), new(19f, 13.5f, 7f), new(13.5f, 19f, 7f), new(15f, 15f, 9f), new(18f, 16f, 4f)];
 
     public IslandsRecipe(WorldPalette palette) : base(palette)
     {
@@ -20,7 +26,8 @@ internal sealed class IslandsRecipe : WorldRecipe
 
     public override LevelTypes World => LevelTypes.Islands;
     public override int Seed => 4242;
-    public override int Variants => Islands.Length;
+    /// <summary>Two draws a tile, as the world was first planned; the island shape also follows the roads (see <see cref="Shape"/>).</summary>
+    public override int Variants => 2;
     public override GroundStyle Style { get; }
 
     /// <summary>Sparkle over the open sea at the four corners, never over the island.</summary>
@@ -41,9 +48,15 @@ internal sealed class IslandsRecipe : WorldRecipe
     }
 
     /// <summary>The straight run of a road is its bridge, from the shore to the edge.</summary>
-    protected override float Stub(TileKey key) => WorldMetrics.HalfPitch - Islands[key.Variant].HalfSize;
+    protected override float Stub(TileKey key) => WorldMetrics.HalfPitch - Shape(key).HalfSize;
 
-    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) => Islands[key.Variant];
+    protected override WaterShape CreateWater(TileKey key, RoadLayout roads, GameRandom random) => Shape(key);
+
+    /// <summary>
+    /// A tile's island from its variant and the sides its roads leave by, so tiles with other
+    /// roads get other islands: a row of tiles no longer shows one island again and again.
+    /// </summary>
+    private static IslandWater Shape(TileKey key) => Islands[(key.Variant * 3 + (int)key.Sides) % Islands.Length];
 
     protected override DecorSet CreateDecor()
     {
