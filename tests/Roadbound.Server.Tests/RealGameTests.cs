@@ -71,13 +71,7 @@ public sealed class RealGameTests : IDisposable
             // submission is what meets the server gone.
             var events = Path.Combine(_data, ServiceHub.FolderName, LocalAnalytics.EventsFileName);
             Assert.True(game.StepUntil(() => File.Exists(events)));
-            var patience = DateTime.UtcNow.AddSeconds(20);
-            while (await rig.StoredEventsAsync() < File.ReadAllLines(events).Length)
-            {
-                Assert.True(DateTime.UtcNow < patience, "the sign-in's analytics never reached the server");
-                game.Step();
-                await Task.Delay(1);
-            }
+            Assert.True(game.StepUntil(() => ServerEvents(rig).Count >= File.ReadAllLines(events).Length), "the sign-in's analytics never reached the server");
             await rig.StopServerAsync();
 
             var before = game.Run.currentScore;

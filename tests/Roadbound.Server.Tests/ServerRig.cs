@@ -8,7 +8,6 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Npgsql;
-using Roadbound.Server.Storage;
 
 namespace Roadbound.Server.Tests;
 
@@ -125,13 +124,6 @@ public sealed class ServerRig : IAsyncDisposable
     {
         await StopServerAsync();
         await StartServerAsync();
-    }
-
-    /// <summary>How many analytics events the server has kept.</summary>
-    public async Task<long> StoredEventsAsync()
-    {
-        await using var connection = await _app!.Services.GetRequiredService<Database>().OpenAsync(CancellationToken.None);
-        return await Sql.CountAsync(connection, CancellationToken.None, "SELECT COUNT(*) FROM events");
     }
 
     public HttpClient Client(string? token = null)
