@@ -111,4 +111,29 @@ public sealed class BoardTests
         var refused = await Assert.ThrowsAsync<InvalidOperationException>(rig.StartServerAsync);
         Assert.Contains("version 99", refused.Message, StringComparison.Ordinal);
     }
+
+    [Theory, PostgresBackend]
+    public async Task Instances_sharing_one_PostgreSQL_database_take_turns_setting_it_up_and_share_players_boards_and_tokens(string backend)
+    {
+        var (rig, instances) = await ServerRig.StartManyAsync(backend, 3);
+        await using var _ = rig;
+        var id = "p-shared-000001";
+        var secret = ServerRig.Base64Url(new byte[32]);
+        using var first = new HttpClient { BaseAddress = instances[1] };
+        var signIn = await (await first.PostAsJsonAsync("/v1/sign-in", new { playerId = id, secret, displayName = "Ann" })).Content
+            .ReadFromJsonAsync<JsonElement>();
+        var token = signIn.GetProperty("token").GetString()!;
+        rig.Clock.Advance(TimeSpan.FromSeconds(100));
+
+        // A token from one instance holds on another; what one writes, the others read.
+        using var second = rig.Client(token);
+        second.BaseAddress = instances[2];
+        (await second.PostAsJsonAsync($"/v1/boards/{ServerRig.Farmland}/scores", new { score = 90 })).EnsureSuccessStatusCode();
+        using var third = rig.Client(token);
+        var board = await third.GetFromJsonAsync<JsonElement>($"/v1/boards/{ServerRig.Farmland}");
+        Assert.Equal(90, board.GetProperty("player").GetProperty("score").GetInt64());
+        using var again = new HttpClient { BaseAddress = instances[2] };
+        Assert.Equal(HttpStatusCode.OK, (await again.PostAsJsonAsync("/v1/sign-in", new { playerId = id, secret })).StatusCode);
+        Assert.Single(rig.Log.Lines, line => line.Contains("schema brought from version 0", StringComparison.Ordinal));
+    }
 }

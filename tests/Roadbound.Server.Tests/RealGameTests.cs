@@ -36,10 +36,25 @@ public sealed class RealGameTests : IDisposable
         var observer = await rig.SignUpAsync("Observer");
         var top = (await observer.BoardAsync()).GetProperty("top");
         Assert.Contains(top.EnumerateArray(), row => row.GetProperty("score").GetInt64() == score);
+        // The game's analytics reach the server too, with the player they came from.
+        Assert.True(game.StepUntil(() => ServerEvents(rig).Contains("Send_Score_To_Leaderboard_S")), string.Join(", ", ServerEvents(rig)));
+        Assert.Contains("Initial_Login_Attempt_S", ServerEvents(rig));
         // The secret the game made stays on this machine, readable by the player only.
         var account = Path.Combine(_data, ServiceHub.FolderName, "account.json");
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(account));
         Assert.All(rig.Log.Lines, line => Assert.DoesNotContain(game.Play.Token!, line, StringComparison.Ordinal));
+    }
+
+    private static List<string> ServerEvents(ServerRig rig)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={rig.DatabaseFile};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM events ORDER BY at";
+        using var reader = command.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read()) names.Add(reader.GetString(0));
+        return names;
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class ServerRig : IAsyncDisposable
     private readonly string[] _settings;
     private readonly string? _postgresDatabase;
     private WebApplication? _app;
+    private readonly List<WebApplication> _more = [];
 
     private ServerRig(string backend, string[] settings)
     {
@@ -49,20 +50,46 @@ public sealed class ServerRig : IAsyncDisposable
     public static async Task<ServerRig> StartAsync(string backend, params string[] settings)
     {
         var rig = new ServerRig(backend, settings);
-        if (rig._postgresDatabase != null)
+        await rig.CreateDatabaseAsync();
+        await rig.StartServerAsync();
+        return rig;
+    }
+
+    /// <summary>Several instances on one fresh database, all starting at once, as behind a proxy.</summary>
+    public static async Task<(ServerRig Rig, Uri[] Instances)> StartManyAsync(string backend, int count)
+    {
+        var rig = new ServerRig(backend, []);
+        await rig.CreateDatabaseAsync();
+        var apps = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => Task.Run(rig.LaunchAsync)));
+        rig._app = apps[0];
+        rig._more.AddRange(apps[1..]);
+        rig.Address = AddressOf(apps[0]);
+        return (rig, apps.Select(AddressOf).ToArray());
+    }
+
+    private async Task CreateDatabaseAsync()
+    {
+        if (_postgresDatabase != null)
         {
             await using var admin = new NpgsqlConnection(AdminConnection);
             await admin.OpenAsync();
-            await using var create = new NpgsqlCommand($"CREATE DATABASE {rig._postgresDatabase}", admin);
+            await using var create = new NpgsqlCommand($"CREATE DATABASE {_postgresDatabase}", admin);
             await create.ExecuteNonQueryAsync();
         }
-        await rig.StartServerAsync();
-        return rig;
     }
 
     private static string AdminConnection => Environment.GetEnvironmentVariable(PostgresBackendAttribute.Variable)!;
 
     public async Task StartServerAsync()
+    {
+        _app = await LaunchAsync();
+        Address = AddressOf(_app);
+    }
+
+    private static Uri AddressOf(WebApplication app) =>
+        new(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single());
+
+    private async Task<WebApplication> LaunchAsync()
     {
         var args = new List<string> { "--urls", "http://127.0.0.1:0", "--Roadbound:DataFolder", _folder };
         if (_postgresDatabase != null)
@@ -75,15 +102,14 @@ public sealed class ServerRig : IAsyncDisposable
             var equals = setting.IndexOf('=');
             args.AddRange(["--" + setting[..equals], setting[(equals + 1)..]]);
         }
-        _app = await ServerApp.CreateAsync([.. args], builder =>
+        var app = await ServerApp.CreateAsync([.. args], builder =>
         {
             builder.Services.AddSingleton<TimeProvider>(Clock);
             builder.Logging.ClearProviders();
             builder.Logging.AddProvider(Log);
         });
-        await _app.StartAsync();
-        var address = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
-        Address = new Uri(address);
+        await app.StartAsync();
+        return app;
     }
 
     public async Task StopServerAsync()
@@ -121,6 +147,11 @@ public sealed class ServerRig : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await StopServerAsync();
+        foreach (var app in _more)
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
         if (_postgresDatabase != null)
         {
             NpgsqlConnection.ClearAllPools();

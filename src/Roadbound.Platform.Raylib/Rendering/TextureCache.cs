@@ -7,7 +7,7 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the game's pictures, made the first time one is drawn and again whenever its
 /// <see cref="PixelImage.Version"/> changes. Colours go up premultiplied by alpha (clean edges when
-/// filtered); pictures not drawn for a while are let go. Once uploaded, a picture's pixels leave
+/// filtered); pictures not drawn for a while, and kept in memory anyway, are let go. Once uploaded, a picture's pixels leave
 /// managed memory (the GPU copy is the one kept) until something wants them again. A picture is sampled bilinearly from its
 /// one level until it is drawn at under half its size, when it gets mipmaps (and keeps them).
 /// </summary>
@@ -80,8 +80,9 @@ internal sealed unsafe class TextureCache : IDisposable
         if (_frame % EvictAfterFrames != 0) return;
         foreach (var (image, entry) in _entries)
         {
-            if (_frame - entry.LastUsed < EvictAfterFrames) continue;
-            image.RestorePixels();
+            // A picture whose pixels live only on the GPU stays there: fetching them back into
+            // memory would cost as much memory, and allocate in the middle of play.
+            if (_frame - entry.LastUsed < EvictAfterFrames || image.PixelsReleased) continue;
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(image);
         }

@@ -355,7 +355,12 @@ public sealed class Engine
         ReturnList(ordered);
     }
 
-    private List<Behaviour> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Behaviour>();
+    /// <summary>Room in a working list for the components of a whole tile, the largest thing switched on or off in play.</summary>
+    private const int WorkingListRoom = 2048;
+
+    // Made once with room for a tile's components: a list that grew the first time a big tile
+    // was switched was the last allocation of a steady frame in a run's first minute.
+    private List<Behaviour> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Behaviour>(WorkingListRoom);
 
     private void ReturnList(List<Behaviour> list)
     {
