@@ -193,7 +193,7 @@ public sealed class WindowHost : IDisposable
         // A minimise can be over before this frame sees it (the frame loop blocks while the window
         // is away): a hide heard meanwhile is a lost focus all the same, and pauses the run.
         var hidden = _hideWatch?.HiddenSinceLastCall() == true;
-        if (hidden) Engine.Application.SetFocus(false);
+        if (hidden) Engine.Application.WindowHidden();
         if (_focusedOnce) Engine.Application.SetFocus(focused && !Raylib_cs.Raylib.IsWindowMinimized());
         else if (hidden) Engine.Application.SetFocus(true);
         Engine.Step(dt);

@@ -36,6 +36,22 @@ public sealed class ApplicationState
     {
         if (focused == HasFocus) return;
         HasFocus = focused;
+        Tell(focused);
+    }
+
+    /// <summary>
+    /// The window was hidden (minimised) since the last frame. Listeners hear it as a loss even when
+    /// the focus had already gone elsewhere: a run resumed from the pad in an unfocused window still
+    /// pauses when the window goes away.
+    /// </summary>
+    public void WindowHidden()
+    {
+        HasFocus = false;
+        Tell(false);
+    }
+
+    private void Tell(bool focused)
+    {
         try
         {
             FocusChanged?.Invoke(focused);

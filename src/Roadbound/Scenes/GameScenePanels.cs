@@ -16,7 +16,10 @@ internal static class GameScenePanels
     public const int BackgroundOrder = 10;
     public const int PanelOrder = 12;
     public const float CardY = -80f;
+    private const float WideButtonWidth = 760f;
     private const float WideButtonHeight = 130f;
+    private const float HalfButtonGap = 20f;
+    private const float HalfButtonWidth = (WideButtonWidth - HalfButtonGap) * 0.5f;
     private const float RoundButtonSize = 130f;
     private const float EntranceBeat = 0.35f;
     private const float EntranceSeconds = 0.7f;
@@ -54,9 +57,11 @@ internal static class GameScenePanels
         // Escape and B resume, as the pause button does.
         WideButton("ResumeButton", card, 165f, ui.ButtonPrimary, "play", "Resume", manager.PauseInteraction).FocusFirst().BackOut();
         WideButton("SettingsButton", card, 25f, ui.ButtonSecondary, "settings", "Settings", manager.TogglePauseAndSettings);
-        var menu = WideButton("PauseMainMenuButton", card, -115f, ui.ButtonWarning, "home", "Main Menu",
+        // The two ways out of the run share the bottom row, as on the game-over card.
+        HalfButton("PauseRestartButton", card, -1f, ui.ButtonSecondary, "restart", "Restart", () => manager.LoadSceneTransition("Restart"));
+        var menu = HalfButton("PauseMainMenuButton", card, 1f, ui.ButtonWarning, "home", "Main Menu",
             () => manager.LoadSceneTransition(SceneNames.MainMenu));
-        manager.pauseAffordabilityCounter = Badge(menu.Transform, 620f);
+        manager.pauseAffordabilityCounter = Badge(menu.Transform, HalfButtonWidth);
         offline = Services(manager, card, -290f, controls);
         ControlGlyph.Prompt(card, UiRect.Bottom, 14f, back: true, 0.62f);
         return panel;
@@ -121,8 +126,14 @@ internal static class GameScenePanels
     }
 
     private static Button WideButton(string name, Transform card, float y, Color colour, string icon, string caption, Action action) =>
-        UiButton.CreateLabelled(name, card, UiRect.Centred(0f, y, 620f, WideButtonHeight), Art.Button, colour, Art.Icon(icon), caption,
-            GameScene.Clicked(action));
+        UiButton.CreateLabelled(name, card, UiRect.Centred(0f, y, WideButtonWidth, WideButtonHeight), Art.Button, colour, Art.Icon(icon),
+            caption, GameScene.Clicked(action));
+
+    /// <summary>One of the pause card's bottom pair: side −1 is the left half of the wide buttons' span, +1 the right.</summary>
+    private static Button HalfButton(string name, Transform card, float side, Color colour, string icon, string caption, Action action) =>
+        UiButton.CreateLabelled(name, card,
+            UiRect.Centred(side * (HalfButtonWidth + HalfButtonGap) * 0.5f, -115f, HalfButtonWidth, WideButtonHeight), Art.Button, colour,
+            Art.Icon(icon), caption, GameScene.Clicked(action));
 
     /// <summary>The red dot telling that something in the garage is affordable; this scene only ever shows it.</summary>
     private static SceneObject Badge(Transform button, float buttonWidth)

@@ -20,4 +20,21 @@ public sealed class FocusTests
         Assert.False(app.HasFocus);
         Assert.Equal(3, log.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_hidden_window_is_heard_as_a_loss_even_when_the_focus_had_already_gone()
+    {
+        var app = new ApplicationState();
+        var heard = new List<bool>();
+        app.FocusChanged += heard.Add;
+
+        app.SetFocus(false);
+        app.WindowHidden();
+        app.SetFocus(false);
+        app.SetFocus(true);
+        app.WindowHidden();
+
+        Assert.Equal([false, false, true, false], heard);
+        Assert.False(app.HasFocus);
+    }
 }

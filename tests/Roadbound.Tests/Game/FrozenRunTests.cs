@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadbound.Game;
 using Roadbound.Platform.Input;
+using Roadbound.Platform.Interface;
 using Pointer = Roadbound.Tests.Reliability.Pointer;
 
 namespace Roadbound.Tests.Game;
@@ -87,18 +88,49 @@ public sealed class FrozenRunTests : IDisposable
         Assert.Equal(score + 1, Manager.currentScore);
     }
 
-    [Fact]
-    public void The_pause_panel_reached_from_the_frozen_run_leads_to_the_menu_as_usual()
+    [Theory]
+    [InlineData("PauseMainMenuButton", "MainMenu")]
+    [InlineData("PauseRestartButton", "GameScene")]
+    public void The_pause_panel_reached_from_the_frozen_run_leads_to_the_menu_or_a_fresh_run(string button, string scene)
     {
+        _run.Score(3);
+        var frozenRun = Manager;
         Freeze();
         Click("PauseButton");
         _run.Host.StepSeconds(0.5f);
 
-        Click("PauseMainMenuButton");
+        Click(button);
         _run.Host.StepSeconds(1.5f);
 
-        Assert.Equal("MainMenu", _run.Host.Engine.ActiveSceneName);
+        Assert.Equal(scene, _run.Host.Engine.ActiveSceneName);
         Assert.Equal(CurrentGameState.playing, GameManager.currentGameState);
+        if (scene == "GameScene")
+        {
+            Assert.NotSame(frozenRun, GameManager.instance);
+            Assert.Equal(0, Manager.currentScore);
+        }
+    }
+
+    [Fact]
+    public void The_keys_reach_the_pause_panels_restart_below_resume_and_settings()
+    {
+        var path = new (Key Key, string Focused)[]
+        {
+            (Key.Escape, "ResumeButton"),
+            (Key.Down, "SettingsButton"),
+            (Key.Down, "PauseRestartButton"),
+            (Key.Right, "PauseMainMenuButton"),
+            (Key.Left, "PauseRestartButton"),
+        };
+        foreach (var (key, focused) in path)
+        {
+            _run.Host.Input.Tap(key);
+            _run.Host.Step(2);
+            Assert.Equal(focused, Focus.Current?.Name);
+        }
+        var firstRun = Manager;
+        _run.Host.Input.Tap(Key.Return);
+        Assert.True(_run.Host.StepUntil(() => GameManager.instance != firstRun && GameManager.instance != null, 200) > 0);
     }
 
     private void Click(string name)

@@ -65,6 +65,23 @@ public sealed class DesktopEventTests : IDisposable
     }
 
     [Fact]
+    public void A_run_resumed_in_an_unfocused_window_pauses_when_the_window_is_minimised()
+    {
+        _run.Host.StepSeconds(1f);
+        var app = _run.Host.Engine.Application;
+        app.SetFocus(false);
+        // The player resumes from the pad while another window keeps the focus.
+        _run.Manager.PauseInteraction();
+        Assert.Equal(CurrentGameState.playing, GameManager.currentGameState);
+
+        app.WindowHidden();
+        _run.Host.Step();
+
+        Assert.Equal(CurrentGameState.paused, GameManager.currentGameState);
+        Assert.True(_run.Manager.pauseMenu.AcceptsInput);
+    }
+
+    [Fact]
     public void After_a_restart_only_the_new_run_hears_the_focus()
     {
         _run.Vehicle.EndRun();

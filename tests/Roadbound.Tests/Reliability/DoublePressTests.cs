@@ -30,6 +30,7 @@ public sealed class DoublePressTests
     [InlineData(RunPanel.GameOver, "RestartButton", "GameScene")]
     [InlineData(RunPanel.GameOver, "MainMenuButton", "MainMenu")]
     [InlineData(RunPanel.Pause, "PauseMainMenuButton", "MainMenu")]
+    [InlineData(RunPanel.Pause, "PauseRestartButton", "GameScene")]
     public void A_double_press_on_a_button_leaving_the_run_fades_once_and_loads_once(RunPanel panel, string button, string scene)
     {
         using var run = new GameSceneRun();
