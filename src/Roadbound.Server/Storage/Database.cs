@@ -63,6 +63,7 @@ internal sealed class Database : IAsyncDisposable
         var connection = await OpenAsync(CancellationToken.None);
         // The log survives a crash of the server; only a crash of the machine may lose the last writes.
         await Sql.ExecuteAsync(connection, CancellationToken.None, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000;");
+        Sql.KeepPrepared(connection);
         return connection;
     }
 
