@@ -15,8 +15,12 @@ namespace Roadbound.Scenes;
 /// <summary>The camera that follows the vehicle and shakes on its collisions.</summary>
 internal static class GameSceneCamera
 {
-    /// <summary>Half the view's height: 22 units up and down, about 39 to each side on a wide screen.</summary>
-    public const float ViewHalfHeight = 22f;
+    /// <summary>
+    /// Half the view's height: 19 units up and down, about 34 to each side on a wide screen. Close
+    /// enough that the vehicle and the flyers read at a glance (a motorbike was a 12 × 28 pixel speck
+    /// at 22), far enough to see a flyer coming a second and more ahead.
+    /// </summary>
+    public const float ViewHalfHeight = 19f;
 
     /// <summary>The most the camera shake moves the view off the vehicle (two hits at once).</summary>
     private const float ShakeReach = 2f;

@@ -3,6 +3,7 @@ using Roadbound.Data;
 using Roadbound.Game;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
+using Roadbound.Scenes;
 using Roadbound.Scenes.Enemies;
 using Roadbound.World;
 
@@ -34,12 +35,13 @@ public sealed class ViewLimitTests : IDisposable
     [InlineData(2560, 1080)]
     [InlineData(3440, 1440)]
     [InlineData(1080, 1920)]
-    public void The_usual_shapes_keep_the_view_22_units_high_and_as_wide_as_the_window(int width, int height)
+    public void The_usual_shapes_keep_the_view_at_the_game_s_height_and_as_wide_as_the_window(int width, int height)
     {
         Window(width, height);
         var view = Camera.ViewBounds;
-        Assert.Equal(44f, view.Height, 3);
-        Assert.Equal(44f * width / height, view.Width, 3);
+        var high = 2f * GameSceneCamera.ViewHalfHeight;
+        Assert.Equal(high, view.Height, 3);
+        Assert.Equal(high * width / height, view.Width, 3);
     }
 
     public static TheoryData<int, int> EveryShape => new()
@@ -68,6 +70,29 @@ public sealed class ViewLimitTests : IDisposable
             SceneObject.Destroy(single);
             SceneObject.Destroy(formation);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryShape))]
+    public void At_any_zoom_the_view_holds_the_vehicle_and_stays_inside_the_spawn_ring(int width, int height)
+    {
+        Window(width, height);
+        var gameZoom = Camera.OrthographicSize;
+        foreach (var zoom in new[] { gameZoom, 4f, 10f, 30f, 60f, 200f })
+        {
+            Camera.OrthographicSize = zoom;
+            _run.Host.Step(3);
+            var view = Camera.ViewBounds;
+            var car = TopDownCarController.carTransform!.Position;
+            var at = new Vector2(car.X, car.Y);
+            Assert.True(view.Contains(at), $"{width} × {height} at {zoom}: the vehicle is out of the view");
+            // Flyers are made on the ring round the vehicle: 80 units to either side, 50 above or below.
+            var left = at - view.Min;
+            var right = view.Max - at;
+            Assert.True(MathF.Max(left.X, right.X) < 80f && MathF.Max(left.Y, right.Y) < 50f,
+                $"{width} × {height} at {zoom}: the view {view} reaches the spawner's ring");
+        }
+        Camera.OrthographicSize = gameZoom;
     }
 
     [Theory]
