@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Hosting;
+using Roadbound.Platform.Input;
 using Roadbound.Platform.Preferences;
 using Roadbound.Platform.Raylib.Audio;
 using Roadbound.Platform.Raylib.Rendering;
@@ -243,11 +244,12 @@ public sealed class WindowHost : IDisposable
             Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
     }
 
-    // F11 and the settings card switch the full screen; vsync follows the card.
+    // F11 and the settings card switch the full screen; vsync follows the card. F11 is read from
+    // the last frame's key events, so a tap let go before the frame still switches.
     private void FollowDisplaySettings()
     {
         var app = Engine.Application;
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) app.Fullscreen = !app.Fullscreen;
+        if (Engine.Input.GetKeyDown(Key.F11)) app.Fullscreen = !app.Fullscreen;
         if (app.Fullscreen != Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         var vsync = _vsyncAllowed && Engine.Desktop.VSync;
         if (vsync != _appliedVSync)

@@ -66,12 +66,12 @@ public sealed class RealGameTests : IDisposable
             Assert.True(game.StepUntil(() => game.Play.connectedToGooglePlay));
             game.Step();
             Assert.All(game.Run!.offlineButtons, mark => Assert.False(mark.ActiveSelf));
-            // The sign-in's analytics event goes out once collection is on; it reaches the server
-            // first, so the game over's submission is what meets the server gone.
+            // The sign-in's analytics event goes out once collection is on; the server keeps it
+            // before it stops (a stop lets a request under way finish), so the game over's
+            // submission is what meets the server gone.
             var events = Path.Combine(_data, ServiceHub.FolderName, LocalAnalytics.EventsFileName);
             Assert.True(game.StepUntil(() => File.Exists(events)));
-            var sent = DateTime.UtcNow.AddSeconds(0.5);
-            game.StepUntil(() => DateTime.UtcNow > sent);
+            Assert.True(game.StepUntil(() => ServerEvents(rig).Count >= File.ReadAllLines(events).Length), "the sign-in's analytics never reached the server");
             await rig.StopServerAsync();
 
             var before = game.Run.currentScore;

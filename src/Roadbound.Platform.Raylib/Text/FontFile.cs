@@ -6,13 +6,15 @@ namespace Roadbound.Platform.Raylib.Text;
 internal sealed unsafe class FontFile
 {
     private readonly HashSet<int> _characters;
+    private readonly Dictionary<int, float>? _advances;
 
-    private FontFile(string name, byte[] data, HashSet<int> characters, float ascent)
+    private FontFile(string name, byte[] data, HashSet<int> characters, float ascent, Dictionary<int, float>? advances)
     {
         Name = name;
         Data = data;
         _characters = characters;
         Ascent = ascent;
+        _advances = advances;
     }
 
     public string Name { get; }
@@ -22,6 +24,9 @@ internal sealed unsafe class FontFile
     public float Ascent { get; }
 
     public bool Has(int codepoint) => _characters.Contains(codepoint);
+
+    /// <summary>How far the character moves the pen at a pixel size, unrounded; null when the file does not say.</summary>
+    public float? Advance(int codepoint, int size) => _advances != null && _advances.TryGetValue(codepoint, out var a) ? a * size : null;
 
     /// <summary>The file, or null (its name added to <paramref name="missing"/>) when it is absent or not a font raylib can render.</summary>
     public static FontFile? Read(string folder, string file, List<string> missing)
@@ -44,7 +49,8 @@ internal sealed unsafe class FontFile
         }
         var characters = TrueTypeMetrics.Characters(data);
         if (characters == null || !characters.Contains('A') || !Renders(data)) return null;
-        return new FontFile(Path.GetFileNameWithoutExtension(path), data, characters, TrueTypeMetrics.AscentFraction(data) ?? 0.8f);
+        return new FontFile(Path.GetFileNameWithoutExtension(path), data, characters, TrueTypeMetrics.AscentFraction(data) ?? 0.8f,
+            TrueTypeMetrics.Advances(data));
     }
 
     // Whether raylib can draw a letter from it (a damaged outline table fails here, not mid-game).

@@ -72,7 +72,7 @@ internal static unsafe class FontLoader
             if (main.Has(c)) own.Add(c);
             else if (fill != null && fill.Has(c)) borrowed.Add(c);
         }
-        var glyphs = new List<(GlyphInfo Glyph, float Lift)>(own.Count + borrowed.Count);
+        var glyphs = new List<(GlyphInfo Glyph, float Lift, float Advance)>(own.Count + borrowed.Count);
         var loaded = new List<(nint Glyphs, int Count)>();
         try
         {
@@ -87,7 +87,7 @@ internal static unsafe class FontLoader
         }
     }
 
-    private static void Load(FontFile font, int size, List<int> codepoints, float lift, List<(GlyphInfo, float)> into, List<(nint, int)> loaded)
+    private static void Load(FontFile font, int size, List<int> codepoints, float lift, List<(GlyphInfo, float, float)> into, List<(nint, int)> loaded)
     {
         if (codepoints.Count == 0) return;
         var wanted = codepoints.ToArray();
@@ -97,11 +97,15 @@ internal static unsafe class FontLoader
             glyphs = Raylib_cs.Raylib.LoadFontData(bytes, font.Data.Length, size, list, wanted.Length, FontType.Default);
         if (glyphs == null) return;
         loaded.Add(((nint)glyphs, wanted.Length));
-        for (var i = 0; i < wanted.Length; i++) into.Add((glyphs[i], lift));
+        for (var i = 0; i < wanted.Length; i++)
+        {
+            var g = glyphs[i];
+            into.Add((g, lift, font.Advance(wanted[i], size) ?? (g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width)));
+        }
     }
 
     // Shelf-packs the glyph pictures into one atlas just as large as they need, tallest row first.
-    private static FontFace Pack(string name, int size, float ascent, List<(GlyphInfo Glyph, float Lift)> glyphs)
+    private static FontFace Pack(string name, int size, float ascent, List<(GlyphInfo Glyph, float Lift, float Advance)> glyphs)
     {
         var order = new int[glyphs.Count];
         long area = 0;
@@ -135,12 +139,11 @@ internal static unsafe class FontLoader
         var metrics = new GlyphMetrics[glyphs.Count];
         for (var i = 0; i < glyphs.Count; i++)
         {
-            var (g, lift) = glyphs[i];
+            var (g, lift, advance) = glyphs[i];
             codepoints[i] = g.Value;
             var place = places[i];
             if (HasInk(g)) Copy(g.Image, atlas, place.X + Padding, place.Y + Padding);
-            metrics[i] = new GlyphMetrics(g.OffsetX - Padding, g.OffsetY + lift - Padding, place.Width, place.Height,
-                g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width, place);
+            metrics[i] = new GlyphMetrics(g.OffsetX - Padding, g.OffsetY + lift - Padding, place.Width, place.Height, advance, place);
         }
         atlas.MarkChanged();
         return new FontFace($"{name} {size}px", atlas, size, ascent, codepoints, metrics);

@@ -20,7 +20,7 @@ internal sealed class ControlsCard : Behaviour
     private const float LabelX = 60f;
     private const float KeyboardX = 360f;
     private const float MouseX = 820f;
-    private const float PadX = 1150f;
+    private const float PadX = 1190f;
     private const float RowHeight = 84f;
 
     public Panel panel = null!;
@@ -82,7 +82,7 @@ internal sealed class ControlsCard : Behaviour
             ControlGlyph.Icon(p, ref x, 0f, "stick");
             ControlGlyph.Icon(p, ref x, 0f, "dpadSides");
         });
-        cells[1] = Row(card, "Reverse", ref y, mouse: (p, x) => ControlGlyph.Words(p, ref x, 0f, "right button, or hold both", 320f), pad: (p, x) =>
+        cells[1] = Row(card, "Reverse", ref y, mouse: (p, x) => ControlGlyph.Words(p, ref x, 0f, "right button, or hold both", 360f), pad: (p, x) =>
         {
             ControlGlyph.Face(p, ref x, 0f, 'B');
             ControlGlyph.PadPill(p, ref x, 0f, "LT");

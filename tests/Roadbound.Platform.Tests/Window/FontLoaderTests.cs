@@ -57,6 +57,31 @@ public sealed class FontLoaderTests : IDisposable
         Assert.InRange(h.Height, baked * 0.5f, baked * 1.05f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Words_keep_their_width_and_their_spaces_at_every_baked_size(bool bold)
+    {
+        var fonts = FontLoader.LoadGameFonts();
+        const string words = "Steer left · Name on the boards";
+        float Width(FontFace face)
+        {
+            var pen = 0f;
+            foreach (var c in words)
+                if (face.TryGetGlyph(c, out var g)) pen += g.Advance;
+            return pen / face.BaseSize;
+        }
+        var large = fonts.For(bold, FontSizes.Steps[^1]);
+        Assert.True(large.TryGetGlyph(' ', out var bigSpace));
+        foreach (var step in FontSizes.Steps)
+        {
+            var face = fonts.For(bold, step);
+            Assert.InRange(Width(face), Width(large) * 0.99f, Width(large) * 1.01f);
+            Assert.True(face.TryGetGlyph(' ', out var space));
+            Assert.InRange(space.Advance / step, bigSpace.Advance / large.BaseSize * 0.99f, bigSpace.Advance / large.BaseSize * 1.01f);
+        }
+    }
+
     [Fact]
     public void Symbols_the_display_face_lacks_come_from_the_bold_text_face_on_the_same_baseline()
     {

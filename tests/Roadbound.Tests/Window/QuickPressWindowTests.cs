@@ -22,6 +22,21 @@ public sealed class QuickPressWindowTests
     }
 
     [Fact]
+    public void A_quick_tap_on_F11_switches_the_full_screen_each_time()
+    {
+        if (!WindowSession.Available) return;
+        using var game = WindowSession.Open("MainMenu");
+        Assert.True(game.PumpUntil(() => game.Menu.mainMenuPanel.AcceptsInput));
+        Assert.False(game.Engine.Application.Fullscreen);
+
+        game.Tap("F11");
+        Assert.True(game.PumpUntil(() => game.Engine.Application.Fullscreen), "the first quick tap on F11 should go full screen");
+        game.Pump(0.3f);
+        game.Tap("F11");
+        Assert.True(game.PumpUntil(() => !game.Engine.Application.Fullscreen), "the second quick tap on F11 should come back to the window");
+    }
+
+    [Fact]
     public void The_real_menus_and_a_run_answer_the_keyboard_alone()
     {
         if (!WindowSession.Available) return;
