@@ -72,21 +72,7 @@ public sealed partial class GameManager
         if (newTopScore) services.UpdateLeaderboard(DataManager.instance!.currentLevel, currentScore);
     }
 
-    public void ToggleDataManagerSettings(string newSetting) => SettingsPanelRules.ToggleSetting(newSetting);
-
-    public void CycleThroughSettingTypes() => SettingsPanelRules.CycleSummary();
-
-    public bool SettingsOpen => settingsMenu.AcceptsInput;
-
-    public SettingsPanelParts SettingsParts
-    {
-        get => new(dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
-            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState);
-        set => (dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
-            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState) = value;
-    }
-
-    private void UpdateSettingIcons() => SettingsPanelRules.Refresh(this);
+    public override bool SettingsOpen => settingsMenu.AcceptsInput;
 
     private void InvertPauseMenu()
     {

@@ -39,7 +39,7 @@ public static class SettingsPanelRules
     }
 
     /// <summary>Run once a frame; does nothing while the owner's panel is closed.</summary>
-    public static void Refresh(ISettingsPanelOwner owner)
+    public static void Refresh(SettingsPanelOwner owner)
     {
         if (!owner.SettingsOpen || SettingContainer.instance is not { } settings) return;
         var parts = owner.SettingsParts;

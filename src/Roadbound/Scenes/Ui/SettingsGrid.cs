@@ -29,7 +29,7 @@ public static class SettingsGrid
     ];
 
     /// <summary>Fills a card with switches that call the owner with the switch name pressed, and gives the owner the panel's parts.</summary>
-    public static void Create(Transform card, ISettingsPanelOwner owner, Action openDisplayAndSound)
+    public static void Create(Transform card, SettingsPanelOwner owner, Action openDisplayAndSound)
     {
         Action<string> toggle = owner.ToggleDataManagerSettings;
         var ui = Palettes.Interface;
