@@ -1,4 +1,5 @@
 using Roadbound.Platform.Interface;
+using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
 using Roadbound.Platform.Services;
 
@@ -45,6 +46,18 @@ public sealed class SharedBoardScreenTests : IDisposable
         Assert.Contains("· · ·", rows);
         Assert.Contains("200", rows);
         Assert.DoesNotContain(rows, t => t.Contains("pace-setter", StringComparison.Ordinal));
+
+        // The header's switch reads the week's board (the same players here: every score is this week's).
+        var week = screen.Transform.Find("Card")!.Find("Header")!.Find("SpanWeekly")!.GameObject;
+        var rect = week.GetComponent<RectTransform>()!;
+        game.Host.Input.MousePosition = System.Numerics.Vector2.Transform(rect.Rect.Center, rect.ToScreen);
+        game.Host.Input.MouseHeld = true;
+        game.Step();
+        game.Host.Input.MouseHeld = false;
+        game.Step();
+        Assert.Contains("Shared leaderboards · this week's best", Texts(screen));
+        Assert.Equal(Color.White, week.GetComponent<Image>()!.Color);
+        Assert.True(game.StepUntil(() => Texts(screen).Contains("Your rank: 9 of 10 players")));
 
         // A new name reaches the shared board at once while signed in.
         bool? renamed = null;

@@ -110,19 +110,12 @@ internal static class AudioMixBench
         host.Step();
     }
 
+    /// <summary>The middle of the element as last laid out, in window pixels, or none when it is off the window.</summary>
     private static Vector2? CentreOf(HeadlessHost host, RectTransform target)
     {
-        var width = host.Engine.Rendering.ScreenWidth;
-        var height = host.Engine.Rendering.ScreenHeight;
-        var sum = Vector2.Zero;
-        var count = 0;
-        for (var y = 0; y < height; y += 4)
-            for (var x = 0; x < width; x += 4)
-                if (target.ContainsScreenPoint(new Vector2(x, y)))
-                {
-                    sum += new Vector2(x, y);
-                    count++;
-                }
-        return count == 0 ? null : sum / count;
+        var centre = target.LocalToScreen(target.Rect.Center);
+        var window = host.Engine.Rendering;
+        var inside = centre.X >= 0f && centre.Y >= 0f && centre.X < window.ScreenWidth && centre.Y < window.ScreenHeight;
+        return inside && target.ContainsScreenPoint(centre) ? centre : null;
     }
 }

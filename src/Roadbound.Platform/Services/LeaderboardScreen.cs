@@ -19,26 +19,43 @@ internal sealed class LeaderboardScreen
 
     private readonly ServiceScreen _screen;
     private readonly List<ServiceEntry> _boards;
-    private readonly Action<ServiceEntry, Action<BoardView>> _load;
+    private static readonly (LeaderboardTimeSpan Span, string Caption, string Best)[] Spans =
+    [
+        (LeaderboardTimeSpan.AllTime, "All time", "all-time best"),
+        (LeaderboardTimeSpan.Weekly, "Week", "this week's best"),
+        (LeaderboardTimeSpan.Daily, "Today", "today's best"),
+    ];
+
+    private readonly Action<ServiceEntry, LeaderboardTimeSpan, Action<BoardView>> _load;
+    private readonly string _source;
     private readonly Transform _card;
+    private readonly TextLabel _subtitle;
     private readonly List<Image> _tabs = new();
+    private readonly List<Image> _spanButtons = new();
     private SceneObject? _list;
     private int _selected = -1;
+    private int _span;
 
-    private LeaderboardScreen(ServiceScreen screen, string subtitle, List<ServiceEntry> boards, Action<ServiceEntry, Action<BoardView>> load)
+    private LeaderboardScreen(ServiceScreen screen, string source, List<ServiceEntry> boards, Action<ServiceEntry, LeaderboardTimeSpan, Action<BoardView>> load)
     {
         _screen = screen;
+        _source = source;
         _boards = boards;
         _load = load;
-        _card = ServiceCard.Build(screen, "Leaderboards", subtitle);
+        _card = ServiceCard.Build(screen, "Leaderboards", Subtitle(0));
+        _subtitle = ServiceCard.Subtitle(_card);
     }
 
-    /// <param name="load">Gives a board's view, at once or in a later frame.</param>
-    public static ServiceScreen Open(string subtitle, List<ServiceEntry> boards, Action<ServiceEntry, Action<BoardView>> load)
+    /// <param name="source">Whose boards these are, for the subtitle.</param>
+    /// <param name="load">Gives a board's view over a time span, at once or in a later frame.</param>
+    /// <param name="spans">Whether the boards keep the week's and the day's best too (a switch in the header then picks).</param>
+    public static ServiceScreen Open(string source, List<ServiceEntry> boards, Action<ServiceEntry, LeaderboardTimeSpan, Action<BoardView>> load,
+        bool spans = false)
     {
         var screen = ServiceScreen.Open("LeaderboardScreen");
-        var view = new LeaderboardScreen(screen, subtitle, boards, load);
+        var view = new LeaderboardScreen(screen, source, boards, load);
         view.BuildTabs();
+        if (spans) view.BuildSpans();
         if (boards.Count > 0) view.Select(0);
         else ScreenKit.Text(ScreenKit.Box("Empty", view._card, ScreenKit.Centre, 0f, 0f, 900f, 60f), "No leaderboards yet", 40f, ScreenColours.Muted);
         return screen;
@@ -59,6 +76,34 @@ internal sealed class LeaderboardScreen
         }
     }
 
+    private string Subtitle(int span) => _source + " · " + Spans[span].Best;
+
+    /// <summary>All time, the week and today, at the header's right, left of the close button.</summary>
+    private void BuildSpans()
+    {
+        var header = _card.Find("Header")!;
+        for (var i = 0; i < Spans.Length; i++)
+        {
+            var index = i;
+            var button = ScreenKit.Box("Span" + Spans[i].Span, header, ScreenKit.Right, -150f - (Spans.Length - 1 - i) * 140f, 0f, 130f, 56f);
+            ScreenKit.Button(button, ScreenArt.Rounded, i == 0 ? ScreenColours.SwitchChosen : ScreenColours.Switch, () => ChooseSpan(index));
+            _spanButtons.Add(button.GetComponent<Image>()!);
+            ScreenKit.Text(ScreenKit.Fill("Caption", button.Transform), Spans[i].Caption, 26f, i == 0 ? ScreenColours.Ink : Color.White);
+        }
+    }
+
+    private void ChooseSpan(int index)
+    {
+        _span = index;
+        _subtitle.Text = Subtitle(index);
+        for (var i = 0; i < _spanButtons.Count; i++)
+        {
+            _spanButtons[i].Color = i == index ? ScreenColours.SwitchChosen : ScreenColours.Switch;
+            _spanButtons[i].GetComponentInChildren<TextLabel>()!.Color = i == index ? ScreenColours.Ink : Color.White;
+        }
+        if (_selected >= 0) Select(_selected);
+    }
+
     private void Select(int index)
     {
         _selected = index;
@@ -68,10 +113,11 @@ internal sealed class LeaderboardScreen
             _tabs[i].GetComponentInChildren<TextLabel>()!.Color = i == index ? Color.White : ScreenColours.Ink;
         }
         Message("Loading…");
-        _load(_boards[index], view =>
+        var span = _span;
+        _load(_boards[index], Spans[span].Span, view =>
         {
-            // A late answer for a board no longer shown, or a closed screen, changes nothing.
-            if (_selected == index && _screen.IsOpen) Show(view);
+            // A late answer for a board or span no longer shown, or a closed screen, changes nothing.
+            if (_selected == index && _span == span && _screen.IsOpen) Show(view);
         });
     }
 

@@ -120,8 +120,8 @@ public sealed class LocalGameServices : IGameServicesClient
     }
 
     public void ShowLeaderboardUI() =>
-        _screens.ShowWhenSignedIn(IsSignedIn, "leaderboards", () => _screens.Replace(LeaderboardScreen.Open("Local game services · all-time best", Boards(),
-            (board, show) => show(new BoardView(BoardRows(board))))));
+        _screens.ShowWhenSignedIn(IsSignedIn, "leaderboards", () => _screens.Replace(LeaderboardScreen.Open("Local game services", Boards(),
+            (board, _, show) => show(new BoardView(BoardRows(board))))));
 
     public void ShowAchievementsUI() => _screens.ShowWhenSignedIn(IsSignedIn, "achievements", () => _screens.Replace(AchievementsScreen.Open(Achievements())));
 

@@ -15,6 +15,10 @@ internal static class ScreenColours
     public static readonly Color PlayerRow = new(1f, 0.84f, 0.3f);
     public static readonly Color Tab = new(0.86f, 0.88f, 0.91f);
     public static readonly Color TabSelected = new(0.09f, 0.53f, 0.33f);
+
+    // The header's own switch: the chosen one stands out white, the others sink into the green.
+    public static readonly Color SwitchChosen = Color.White;
+    public static readonly Color Switch = new(0.05f, 0.4f, 0.24f);
     public static readonly Color Close = new(0.85f, 0.25f, 0.22f);
     public static readonly Color Gold = new(1f, 0.76f, 0.12f);
     public static readonly Color Silver = new(0.68f, 0.72f, 0.78f);

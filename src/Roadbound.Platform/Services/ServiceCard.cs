@@ -11,6 +11,9 @@ internal static class ServiceCard
     public const float Height = 900f;
     public const float HeaderHeight = 150f;
 
+    /// <summary>The subtitle of a card this built, for screens whose subtitle follows a choice.</summary>
+    public static TextLabel Subtitle(Transform card) => card.Find("Header")!.Find("Subtitle")!.GameObject.GetComponent<TextLabel>()!;
+
     /// <summary>Builds the frame on the screen and gives the card, whose body lies under the header.</summary>
     public static Transform Build(ServiceScreen screen, string title, string subtitle, float height = Height)
     {

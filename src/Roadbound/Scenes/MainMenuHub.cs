@@ -35,7 +35,7 @@ internal static class MainMenuHubPanel
         shade.PreserveAspect = false;
         // Sized to fit between the settings button and the balance, clear of the free-coins button.
         // The splash logo's own word, so the menu greets the player with the name they just saw drawn.
-        UiImage.Create("Title", t, UiRect.At(UiRect.Top, 0f, -38f, 700f, 120f), Art.Wordmark, Color.White);
+        UiImage.Create("Title", t, UiRect.At(UiRect.Top, 0f, -40f, 640f, 112f), Art.Wordmark, Color.White);
         ShadowLabel.Create("Tagline", t, UiRect.At(UiRect.Top, 0f, -180f, 1300f, 60f), "Drive. Dodge. Collect.", 46f, ui.Gold);
         var coins = MainMenuLook.CoinPill("MainCoins", t, UiRect.At(UiRect.TopRight, -40f, -45f, MainMenuLook.CoinPillWidth, MainMenuLook.CoinPillHeight));
         var freeCoins = MainMenuLook.RoundButton("FreeCoinsButton", t, UiRect.At(UiRect.TopRight, -MainMenuLook.CoinPillWidth - 70f, -35f, MainMenuLook.RoundButtonSize,

@@ -152,8 +152,8 @@ internal sealed class ServerGameServices : IGameServicesClient
     }
 
     public void ShowLeaderboardUI() =>
-        _screens.ShowWhenSignedIn(IsSignedIn, "leaderboards", () => _screens.Replace(LeaderboardScreen.Open("Shared leaderboards · all-time best",
-            new List<ServiceEntry>(_configuration.Leaderboards), LoadView)));
+        _screens.ShowWhenSignedIn(IsSignedIn, "leaderboards", () => _screens.Replace(LeaderboardScreen.Open("Shared leaderboards",
+            new List<ServiceEntry>(_configuration.Leaderboards), LoadView, spans: true)));
 
     public void ShowAchievementsUI() =>
         _screens.ShowWhenSignedIn(IsSignedIn, "achievements", () => _connection.Send(HttpMethod.Get, "/v1/achievements", null, reply =>
@@ -169,8 +169,8 @@ internal sealed class ServerGameServices : IGameServicesClient
         }));
 
     /// <summary>The board's top rows, and when the player ranks below them, a gap and the rows around the player.</summary>
-    private void LoadView(ServiceEntry board, Action<BoardView> show) =>
-        _connection.Send(HttpMethod.Get, Board(board.Id) + $"?top={ScreenRows}&around={AroundRows}", null, reply =>
+    private void LoadView(ServiceEntry board, LeaderboardTimeSpan span, Action<BoardView> show) =>
+        _connection.Send(HttpMethod.Get, Board(board.Id) + $"?span={Span(span)}&top={ScreenRows}&around={AroundRows}", null, reply =>
         {
             if (!reply.Ok)
             {
