@@ -11,7 +11,7 @@ namespace Roadbound.Desktop;
 /// <summary>The game's command-line flags.</summary>
 internal static class CommandLine
 {
-    private const string Usage = "Usage: Roadbound [--data-dir DIR] [--seed N] [--scene NAME] [--width W] [--height H] [--fullscreen | --windowed] [--screenshot FILE] [--screenshot-after SECONDS] [--frames N] [--offline] [--services-url URL] [--autopilot] [--help]";
+    private const string Usage = "Usage: Roadbound [--data-dir DIR] [--seed N] [--scene NAME] [--width W] [--height H] [--fullscreen | --windowed] [--screenshot FILE] [--screenshot-after SECONDS] [--frames N] [--offline] [--services-url URL] [--autopilot] [--version] [--help]";
 
     public static GameOptions? Parse(string[] args, out int exitCode)
     {
