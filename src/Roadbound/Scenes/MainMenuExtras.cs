@@ -42,7 +42,7 @@ internal static class MainMenuExtras
     private static void NameRow(Transform card, Panel panel)
     {
         var ui = Palettes.Interface;
-        ShadowLabel.Create("NameCaption", card, UiRect.Centred(-215f, -282f, 280f, 70f), "Name on the boards", 32f, ui.Text, TextAlignment.Right);
+        ShadowLabel.Create("NameCaption", card, UiRect.Centred(-235f, -282f, 280f, 70f), "Name on the boards", 32f, ui.Text, TextAlignment.Right);
         // Light like a form field, so it reads as a place to type.
         var field = UiButton.Create("NameField", card, UiRect.Centred(105f, -282f, 340f, 76f), Art.Button, new Color(0.94f, 0.96f, 0.99f));
         var name = ShadowLabel.Create("NameText", field.Transform, UiRect.Fill, "", 36f, ui.TextDark);

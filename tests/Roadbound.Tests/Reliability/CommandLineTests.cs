@@ -31,6 +31,27 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_usage_after_a_bad_flag_names_every_flag_the_help_lists()
+    {
+        var output = Console.Out;
+        var help = new StringWriter();
+        try
+        {
+            Console.SetOut(help);
+            Flags.Parse("--help");
+        }
+        finally
+        {
+            Console.SetOut(output);
+        }
+        var flags = System.Text.RegularExpressions.Regex.Matches(help.ToString(), @"--[a-z][a-z-]*").Select(m => m.Value).Distinct().ToList();
+        Assert.Contains("--data-dir", flags);
+
+        var usage = Flags.Parse("--bogus").Errors[1];
+        foreach (var flag in flags) Assert.Contains("[" + flag, usage.Replace("| ", "[", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_value_is_shown_with_its_control_characters_escaped()
     {
         var (_, _, lines) = Flags.Parse("--scene", "\u001b]0;owned\u0007");
