@@ -10,6 +10,9 @@ public sealed record InterfacePalette
     public required Color ButtonWarning { get; init; }
     public required Color ButtonDanger { get; init; }
     public required Color ButtonDisabled { get; init; }
+
+    /// <summary>An enabled button that leads out of the game (the privacy policy): quieter than the others, never the refused grey.</summary>
+    public required Color ButtonNeutral { get; init; }
     public required Color Panel { get; init; }
     public required Color PanelDark { get; init; }
     public required Color PanelBorder { get; init; }

@@ -97,6 +97,7 @@ public static class Palettes
         ButtonWarning = Color.FromHex("#ffa31a"),
         ButtonDanger = Color.FromHex("#f0504a"),
         ButtonDisabled = Color.FromHex("#9aa3ad"),
+        ButtonNeutral = Color.FromHex("#5b6b80"),
         Panel = Color.FromHex("#fdf8ee"),
         PanelDark = Color.FromHex("#2c3a52"),
         PanelBorder = Color.FromHex("#1f2a3d"),

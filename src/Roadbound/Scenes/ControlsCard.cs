@@ -21,7 +21,7 @@ internal sealed class ControlsCard : Behaviour
     private const float KeyboardX = 360f;
     private const float MouseX = 820f;
     private const float PadX = 1190f;
-    private const float RowHeight = 84f;
+    private const float RowHeight = 76f;
 
     public Panel panel = null!;
 
@@ -118,7 +118,8 @@ internal sealed class ControlsCard : Behaviour
             ControlGlyph.Words(p, ref x, 0f, "button", 110f);
         }, (p, x) => ControlGlyph.Face(p, ref x, 0f, 'B'));
         Row(card, "Freeze the run", ref y, (p, x) => ControlGlyph.Key(p, ref x, 0f, "Enter"),
-            (p, x) => ControlGlyph.Words(p, ref x, 0f, "(in a run; Esc goes on)", 300f), (_, _) => { });
+            (p, x) => ControlGlyph.Words(p, ref x, 0f, "during a run; Esc resumes", 340f), (_, _) => { });
+        Row(card, "Fullscreen", ref y, (p, x) => ControlGlyph.Key(p, ref x, 0f, "F11"));
         return cells;
     }
 

@@ -13,6 +13,7 @@ internal static class GameSceneHud
 {
     private const float SteerButtonSize = 340f;
     private const float Margin = 36f;
+    private static readonly Color NewBestEdge = Color.FromHex("#1c2740");
 
     public static void Create(GameManager manager, TempMovement movement)
     {
@@ -99,10 +100,14 @@ internal static class GameSceneHud
     private static SceneObject NewBestTag(Transform canvas)
     {
         var tag = UiElement.Create("NewBestTag", canvas, UiRect.At(UiRect.Top, 0f, -Margin - 160f, 540f, 70f));
-        UiImage.Create("NewBestStar", tag.Transform, UiRect.At(UiRect.Centre with { X = 0f }, 0f, 0f, 64f, 64f), Art.Icon("star"),
+        // The star sits just before the words; both carry a dark edge, or gold vanishes over wheat and sand.
+        UiImage.Create("NewBestStarEdge", tag.Transform, UiRect.Centred(-152f, 2f, 72f, 72f), Art.Icon("star"), NewBestEdge);
+        UiImage.Create("NewBestStar", tag.Transform, UiRect.Centred(-152f, 2f, 60f, 60f), Art.Icon("star"), Palettes.Interface.Gold);
+        var text = ShadowLabel.Create("NewBestText", tag.Transform, UiRect.Fill with { Position = new(34f, 0f) }, "NEW HIGHSCORE!", 50f,
             Palettes.Interface.Gold);
-        ShadowLabel.Create("NewBestText", tag.Transform, UiRect.Fill with { Position = new(34f, 0f) }, "NEW HIGHSCORE!", 50f,
-            Palettes.Interface.Gold);
+        text.OutlineWidth = 0.07f;
+        text.OutlineColor = NewBestEdge;
+        text.ShadowColor = NewBestEdge.WithAlpha(0.6f);
         tag.SetActive(false);
         return tag;
     }

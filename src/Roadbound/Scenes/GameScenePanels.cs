@@ -21,6 +21,8 @@ internal static class GameScenePanels
     private const float HalfButtonGap = 20f;
     private const float HalfButtonWidth = (WideButtonWidth - HalfButtonGap) * 0.5f;
     private const float RoundButtonSize = 130f;
+    // Low in the card, with a clear gap under the round buttons at every window size.
+    private const float PromptY = 10f;
     private const float EntranceBeat = 0.35f;
     private const float EntranceSeconds = 0.7f;
 
@@ -62,8 +64,8 @@ internal static class GameScenePanels
         var menu = HalfButton("PauseMainMenuButton", card, 1f, ui.ButtonWarning, "home", "Main Menu",
             () => manager.LoadSceneTransition(SceneNames.MainMenu));
         manager.pauseAffordabilityCounter = Badge(menu.Transform, HalfButtonWidth);
-        offline = Services(manager, card, -290f, controls);
-        ControlGlyph.Prompt(card, UiRect.Bottom, 14f, back: true, 0.62f);
+        offline = Services(manager, card, -270f, controls);
+        ControlGlyph.Prompt(card, UiRect.Bottom, PromptY, back: true, 0.62f);
         return panel;
     }
 
@@ -86,8 +88,8 @@ internal static class GameScenePanels
         var menu = UiButton.CreateLabelled("MainMenuButton", card, UiRect.Centred(225f, -110f, 420f, 150f), Art.Button,
             ui.ButtonSecondary, Art.Icon("home"), "Menu", GameScene.Clicked(() => manager.LoadSceneTransition(SceneNames.MainMenu)));
         manager.affordabilityCounter = Badge(menu.Transform, 420f);
-        offline = Services(manager, card, -310f);
-        ControlGlyph.Prompt(card, UiRect.Bottom, 14f, back: false, 0.62f);
+        offline = Services(manager, card, -290f);
+        ControlGlyph.Prompt(card, UiRect.Bottom, PromptY, back: false, 0.62f);
         return panel;
     }
 
@@ -135,10 +137,10 @@ internal static class GameScenePanels
             UiRect.Centred(side * (HalfButtonWidth + HalfButtonGap) * 0.5f, -115f, HalfButtonWidth, WideButtonHeight), Art.Button, colour,
             Art.Icon(icon), caption, GameScene.Clicked(action));
 
-    /// <summary>The red dot telling that something in the garage is affordable; this scene only ever shows it.</summary>
+    /// <summary>The red dot telling that something in the garage is affordable; this scene only ever shows it. It sits on the corner, clear of the caption.</summary>
     private static SceneObject Badge(Transform button, float buttonWidth)
     {
-        var badge = UiImage.Create("AffordableBadge", button, UiRect.Centred(buttonWidth * 0.5f - 12f, 52f, 64f, 64f), Art.Badge,
+        var badge = UiImage.Create("AffordableBadge", button, UiRect.Centred(buttonWidth * 0.5f + 2f, 58f, 64f, 64f), Art.Badge,
             Color.White).GameObject;
         badge.SetActive(false);
         return badge;
@@ -151,7 +153,7 @@ internal static class GameScenePanels
         var spread = controls == null ? 90f : 180f;
         var board = RoundButton("LeaderboardButton", card, -spread, y, ui.ButtonSecondary, "leaderboard", manager.LoadLeaderboardUI);
         if (controls != null) RoundButton("ControlsButton", card, 0f, y, ui.ButtonSecondary, "gamepad", controls.Open);
-        RoundButton("PrivacyButton", card, spread, y, ui.ButtonDisabled, "privacy", manager.LoadPrivacyPolicy);
+        RoundButton("PrivacyButton", card, spread, y, ui.ButtonNeutral, "privacy", manager.LoadPrivacyPolicy);
         var offline = UiImage.Create("OfflineMark", board.Transform, UiRect.Centred(48f, 48f, 62f, 62f), Art.Icon("offline"), ui.Red);
         return offline.GameObject;
     }

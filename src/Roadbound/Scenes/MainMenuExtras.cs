@@ -22,7 +22,7 @@ internal static class MainMenuExtras
         var trophies = Wide("AchievementsButton", card, 132f, ui.ButtonWarning, "achievements", "Achievements", menu.DisplayAchievementUI);
         Wide("DisplaySoundButton", card, 28f, ui.ButtonPrimary, "display", "Display and sound", openDisplayAndSound);
         Wide("ControlsButton", card, -76f, ui.ButtonSecondary, "gamepad", "Controls", controls.Open);
-        Wide("PrivacyButton", card, -180f, ui.ButtonDisabled, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
+        Wide("PrivacyButton", card, -180f, ui.ButtonNeutral, "privacy", "Privacy Policy", menu.LoadPrivacyPolicy);
         NameRow(card, panel);
         var credits = ShadowLabel.Create("Credits", card, UiRect.At(UiRect.Bottom, 0f, 30f, 900f, 60f), "Every picture and sound made in code", 34f,
             ui.Silver);

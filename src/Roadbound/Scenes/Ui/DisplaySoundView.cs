@@ -94,7 +94,7 @@ public static class DisplaySoundView
     {
         var ui = Palettes.Interface;
         ShadowLabel.Create(caption + "Label", card, UiRect.Centred(LeftColumn - 262f, y, 180f, 70f), caption, CaptionSize, ui.Text);
-        StepButton(caption + "Down", card, LeftColumn - 120f, y, "-", () => step(-1));
+        StepButton(caption + "Down", card, LeftColumn - 120f, y, "\u2212", () => step(-1));
         // The bar is for pointers; the keys and the pad use the buttons beside it.
         var bar = UiButton.Create(caption + "Bar", card, UiRect.Centred(LeftColumn + 70f, y, 260f, 56f), Art.RoundedPanel, ui.PanelBorder,
             focusable: false);
