@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>The run manager's pause, settings and game-over panels.</summary>
-public sealed partial class GameManager
+internal sealed partial class GameManager
 {
     private const int RichPlayerCoins = 7500;
     private const int AchievementScore = 350;
@@ -72,21 +72,7 @@ public sealed partial class GameManager
         if (newTopScore) services.UpdateLeaderboard(DataManager.instance!.currentLevel, currentScore);
     }
 
-    public void ToggleDataManagerSettings(string newSetting) => SettingsPanelRules.ToggleSetting(newSetting);
-
-    public void CycleThroughSettingTypes() => SettingsPanelRules.CycleSummary();
-
-    public bool SettingsOpen => settingsMenu.AcceptsInput;
-
-    public SettingsPanelParts SettingsParts
-    {
-        get => new(dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
-            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState);
-        set => (dayNightButtonIndicator, particleButtonIndicator, screenShakeButtonIndicator, musicButtonIndicator,
-            soundFXButtonIndicator, animationsButtonIndicator, activeIcon, inactiveIcon, currentSettingState) = value;
-    }
-
-    private void UpdateSettingIcons() => SettingsPanelRules.Refresh(this);
+    public override bool SettingsOpen => settingsMenu.AcceptsInput;
 
     private void InvertPauseMenu()
     {

@@ -14,7 +14,7 @@ namespace Roadbound.Game;
 /// The run manager of the game scene: builds the world, places the vehicle, counts the score and
 /// keeps the run's texts up to date. Panels and scene changes are in the other parts of the class.
 /// </summary>
-public sealed partial class GameManager : Behaviour, ISettingsPanelOwner
+internal sealed partial class GameManager : SettingsPanelOwner
 {
     private const int PopStep = 25;
 
@@ -40,15 +40,6 @@ public sealed partial class GameManager : Behaviour, ISettingsPanelOwner
     public SceneObject confettiParent = null!;
     public SceneObject affordabilityCounter = null!;
     public SceneObject pauseAffordabilityCounter = null!;
-    public Image dayNightButtonIndicator = null!;
-    public Image particleButtonIndicator = null!;
-    public Image screenShakeButtonIndicator = null!;
-    public Image musicButtonIndicator = null!;
-    public Image soundFXButtonIndicator = null!;
-    public Image animationsButtonIndicator = null!;
-    public Sprite activeIcon = null!;
-    public Sprite inactiveIcon = null!;
-    public TextLabel currentSettingState = null!;
     internal int currentScore;
     internal float currentTime;
     internal int popNumber = PopStep;

@@ -14,7 +14,7 @@ namespace Roadbound.Menu;
 /// The menu scene: panel navigation, the coin texts, the online-only elements, confetti and the
 /// start of a run. The worlds, garage and settings operations are in the other parts of the class.
 /// </summary>
-public sealed partial class MainMenuController : Behaviour, ISettingsPanelOwner
+internal sealed partial class MainMenuController : SettingsPanelOwner
 {
     private const int MenuFrameRate = 60;
     private const float FadeSeconds = 1.1f;
@@ -68,15 +68,6 @@ public sealed partial class MainMenuController : Behaviour, ISettingsPanelOwner
     public Sprite motorbikeImage = null!;
 
     // SettingButtons
-    public Image dayNightButtonIndicator = null!;
-    public Image particleButtonIndicator = null!;
-    public Image screenShakeButtonIndicator = null!;
-    public Image musicButtonIndicator = null!;
-    public Image soundFXButtonIndicator = null!;
-    public Image animationsButtonIndicator = null!;
-    public Sprite activeIcon = null!;
-    public Sprite inactiveIcon = null!;
-    public TextLabel currentSettingState = null!;
 
     // Extra Properties
     public Template confettiParticleContainer = null!;
