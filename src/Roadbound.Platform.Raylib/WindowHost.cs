@@ -211,7 +211,10 @@ public sealed class WindowHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Engine.Desktop.Flush();
+        // The scene goes as at a scene change (its settings saved first), so nothing of this
+        // game, its class-wide instances included, outlives the window in this process (tests, tools).
+        Engine.Current = Engine;
+        Engine.Shutdown();
         _renderer.Dispose();
         Engine.Audio.Dispose();
         (Engine.Input.Source as IDisposable)?.Dispose();

@@ -15,7 +15,7 @@ namespace Roadbound.Bench.Soak;
 /// on, saving to a real data folder, and the vehicle never loses its last health point, so the
 /// run lasts. Every frame the tile block is checked; every ten seconds what is alive is counted.
 /// </summary>
-public static class SoakRun
+internal static class SoakRun
 {
     private const float FrameTime = 1f / 60f;
     private const double SampleSeconds = 10.0;

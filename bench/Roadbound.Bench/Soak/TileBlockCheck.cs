@@ -4,7 +4,7 @@ using Roadbound.World;
 namespace Roadbound.Bench.Soak;
 
 /// <summary>The endless grid is seamless: 25 active tiles, each on its place of the 5 × 5 block around the one centre.</summary>
-public static class TileBlockCheck
+internal static class TileBlockCheck
 {
     private const float Pitch = 50f;
     private const float Tolerance = 0.01f;

@@ -6,7 +6,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Content;
 
 /// <summary>Every picture of the game, drawn in code on first use and kept.</summary>
-public static class Art
+internal static class Art
 {
     public const int EnemyFrames = 4;
     public const int CollectibleKinds = 4;

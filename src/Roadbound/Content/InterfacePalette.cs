@@ -3,7 +3,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Content;
 
 /// <summary>The colours of menus, buttons and text, shared by every screen.</summary>
-public sealed record InterfacePalette
+internal sealed record InterfacePalette
 {
     public required Color ButtonPrimary { get; init; }
     public required Color ButtonSecondary { get; init; }

@@ -4,7 +4,7 @@ using Roadbound.Platform.Audio;
 namespace Roadbound.Content;
 
 /// <summary>The two music loops, synthesised on first use and kept; both loop without a seam.</summary>
-public static class Music
+internal static class Music
 {
     private static readonly Lazy<AudioClip> Menu = new(() => MixLevel.At(Songs.Menu(), MixLevel.Music));
     private static readonly Lazy<AudioClip> Game = new(() => MixLevel.At(Songs.Game(), MixLevel.Music));

@@ -4,7 +4,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Content;
 
 /// <summary>One bright, flat palette per world and one for the interface.</summary>
-public static class Palettes
+internal static class Palettes
 {
     public static readonly WorldPalette Farmland = new()
     {

@@ -4,7 +4,7 @@ using Roadbound.Platform.Audio;
 namespace Roadbound.Content;
 
 /// <summary>Every sound effect of the game, synthesised on first use and kept (44.1 kHz mono).</summary>
-public static class Sounds
+internal static class Sounds
 {
     private static readonly Lazy<AudioClip> ClickClip = new(() => MixLevel.At(SoundEffects.Click(), MixLevel.Effects));
     private static readonly Lazy<AudioClip> CelebrationClip = new(() => MixLevel.At(SoundEffects.Celebration(), MixLevel.Effects));

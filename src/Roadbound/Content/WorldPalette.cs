@@ -3,7 +3,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Content;
 
 /// <summary>The named colours of one world's ground, roads, water and planting.</summary>
-public sealed record WorldPalette
+internal sealed record WorldPalette
 {
     public required Color Grass { get; init; }
     public required Color GrassDark { get; init; }

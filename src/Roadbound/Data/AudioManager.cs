@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Data;
 
 /// <summary>The interface sounds: a button click and the high-score celebration, each at a varied pitch.</summary>
-public sealed class AudioManager : Behaviour
+internal sealed class AudioManager : Behaviour
 {
     private static AudioManager? s_instance;
 

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Data;
 
 /// <summary>The object that carries a scene's interface sounds.</summary>
-public static class AudioManagerObject
+internal static class AudioManagerObject
 {
     public static SceneObject Create()
     {

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Data;
 
 /// <summary>Coins, the current world, high scores, world purchases and the active vehicle.</summary>
-public sealed partial class DataManager
+internal sealed partial class DataManager
 {
     public void GetPlayerCurrency() => playerCoins = SavedValueRepair.Coins(Prefs.GetInt(StoreKeys.Coins));
 

@@ -3,7 +3,7 @@ using Roadbound.Platform.Preferences;
 namespace Roadbound.Data;
 
 /// <summary>The six presentation switches in the store; any other name is ignored.</summary>
-public sealed partial class DataManager
+internal sealed partial class DataManager
 {
     public void SetSpecificSetting(string settingToSet, int newSettingValue)
     {

@@ -3,7 +3,7 @@ using Roadbound.Platform.Preferences;
 namespace Roadbound.Data;
 
 /// <summary>The vehicle statistics: one key per vehicle and statistic.</summary>
-public sealed partial class DataManager
+internal sealed partial class DataManager
 {
     private static readonly string[][] VehicleKeys = BuildVehicleKeys();
 

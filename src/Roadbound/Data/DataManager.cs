@@ -9,7 +9,7 @@ namespace Roadbound.Data;
 /// the preference store. Every change it makes is stored and saved at once.
 /// </summary>
 [ExecutionOrder(-1000)]
-public sealed partial class DataManager : Behaviour
+internal sealed partial class DataManager : Behaviour
 {
     public const string ObjectTag = "DataManager";
 

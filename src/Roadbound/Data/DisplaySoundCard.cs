@@ -11,7 +11,7 @@ namespace Roadbound.Data;
 /// player's keys for steering, reversing and pausing. It opens over another panel (Extras, the
 /// run's settings) and leads back there.
 /// </summary>
-public sealed class DisplaySoundCard : Behaviour
+internal sealed class DisplaySoundCard : Behaviour
 {
     public const int KeySlots = 8;
     private static readonly string[] Percents = BuildPercents();

@@ -1,7 +1,7 @@
 namespace Roadbound.Data;
 
 /// <summary>Scores and balances shown as five digits: 7 → "00007", 10000 → "10000".</summary>
-public static class FiveDigit
+internal static class FiveDigit
 {
     public static string Pad(int value) => value switch
     {

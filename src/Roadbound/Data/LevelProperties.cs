@@ -3,7 +3,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Data;
 
 /// <summary>One world's record, shared by both scenes: its container, its price and whether it is owned.</summary>
-public sealed class LevelProperties(LevelTypes levelType, Template? levelContainer, int purchaseCost)
+internal sealed class LevelProperties(LevelTypes levelType, Template? levelContainer, int purchaseCost)
 {
     private readonly LevelTypes levelType = levelType;
     private readonly Template? levelContainer = levelContainer;

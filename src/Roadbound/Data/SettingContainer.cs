@@ -7,7 +7,7 @@ namespace Roadbound.Data;
 /// The six presentation switches and their summary, on the save store's object so they live
 /// across scenes. The object's audio source is the music player and follows the music switch.
 /// </summary>
-public sealed class SettingContainer : Behaviour
+internal sealed class SettingContainer : Behaviour
 {
     private static SettingContainer? s_instance;
 

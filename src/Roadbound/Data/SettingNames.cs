@@ -1,7 +1,7 @@
 namespace Roadbound.Data;
 
 /// <summary>The six switch names: at once their preference keys and the arguments of the settings buttons.</summary>
-public static class SettingNames
+internal static class SettingNames
 {
     public const string DayNight = "DayNight";
     public const string Particles = "Particles";

@@ -1,7 +1,7 @@
 namespace Roadbound.Data;
 
 /// <summary>The four upgrades: each raises its level, multiplies its price and improves the vehicle.</summary>
-public sealed partial class VehicleProperties
+internal sealed partial class VehicleProperties
 {
     public void UpgradeSpeedLevel()
     {

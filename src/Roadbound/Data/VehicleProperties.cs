@@ -4,7 +4,7 @@ namespace Roadbound.Data;
 /// One vehicle's record, shared by both scenes: driving statistics, price, ownership and
 /// upgrades. Its fields are the live values; the save store mirrors them in the preferences.
 /// </summary>
-public sealed partial class VehicleProperties
+internal sealed partial class VehicleProperties
 {
     private float maxSpeed = 20f;
     private float driftFactor = 0.95f;

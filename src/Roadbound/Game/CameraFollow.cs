@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>Keeps the camera over the player's vehicle, after the vehicle has moved this frame.</summary>
-public sealed class CameraFollow : Behaviour
+internal sealed class CameraFollow : Behaviour
 {
     protected override void LateUpdate()
     {

@@ -8,7 +8,7 @@ namespace Roadbound.Game;
 /// which cannot hold both steering buttons, reverses with its right button. Steering comes from
 /// the platform's "Horizontal" axis, which the stick and the d-pad feed as the keys do.
 /// </summary>
-public static class DriveInput
+internal static class DriveInput
 {
     /// <summary>How far the stick or the trigger must go before it reverses.</summary>
     public const float Threshold = 0.5f;

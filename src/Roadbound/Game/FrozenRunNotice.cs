@@ -3,7 +3,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>Shows, while the Return key holds a run frozen, that it is frozen and how to go on.</summary>
-public sealed class FrozenRunNotice : Behaviour
+internal sealed class FrozenRunNotice : Behaviour
 {
     public SceneObject notice = null!;
 

@@ -7,7 +7,7 @@ namespace Roadbound.Game;
 /// The game's declared touch-drag controls: the map "VehicleCOntrols" with the value action
 /// "TouchButton" on the primary touch's movement. Nothing in the game drives with it yet.
 /// </summary>
-public sealed class GameControls : IInputActionCollection, IDisposable
+internal sealed class GameControls : IInputActionCollection, IDisposable
 {
     private const string Definition = """
         {
@@ -148,7 +148,7 @@ public sealed class GameControls : IInputActionCollection, IDisposable
 }
 
 /// <summary>A receiver of the "VehicleCOntrols" map's notifications.</summary>
-public interface IVehicleCOntrolsActions
+internal interface IVehicleCOntrolsActions
 {
     void OnTouchButton(InputAction.CallbackContext context);
 }

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>The run manager's pause, settings and game-over panels.</summary>
-public sealed partial class GameManager
+internal sealed partial class GameManager
 {
     private const int RichPlayerCoins = 7500;
     private const int AchievementScore = 350;

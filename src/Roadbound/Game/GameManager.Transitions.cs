@@ -6,7 +6,7 @@ using SceneLoader = Roadbound.Platform.Runtime.Scenes;
 namespace Roadbound.Game;
 
 /// <summary>The run manager's ways out of the run: fades, the leaderboard and the privacy page.</summary>
-public sealed partial class GameManager
+internal sealed partial class GameManager
 {
     private const float FadeSeconds = 1.1f;
 

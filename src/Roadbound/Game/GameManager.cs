@@ -14,7 +14,7 @@ namespace Roadbound.Game;
 /// The run manager of the game scene: builds the world, places the vehicle, counts the score and
 /// keeps the run's texts up to date. Panels and scene changes are in the other parts of the class.
 /// </summary>
-public sealed partial class GameManager : SettingsPanelOwner
+internal sealed partial class GameManager : SettingsPanelOwner
 {
     private const int PopStep = 25;
 

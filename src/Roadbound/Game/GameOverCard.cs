@@ -9,7 +9,7 @@ namespace Roadbound.Game;
 /// The game-over card: as it opens it shows the run's score beside the world's stored best, and
 /// comes in after a short beat, so the end of a run lands instead of cutting straight to a menu.
 /// </summary>
-public sealed class GameOverCard : Behaviour
+internal sealed class GameOverCard : Behaviour
 {
     public Panel panel = null!;
     public TextLabel scoreText = null!;

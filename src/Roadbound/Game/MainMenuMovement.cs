@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>Drives the menu's vehicle straight ahead at a gentle throttle.</summary>
-public sealed class MainMenuMovement : Behaviour
+internal sealed class MainMenuMovement : Behaviour
 {
     private static readonly Vector2 Cruise = new(0f, 0.3f);
 

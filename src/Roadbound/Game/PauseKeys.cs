@@ -10,7 +10,7 @@ namespace Roadbound.Game;
 /// work the pause button; Escape also steps back from the settings panel and the pause panel.
 /// A gamepad pulled out during play pauses the run, as console games do.
 /// </summary>
-public sealed class PauseKeys : Behaviour
+internal sealed class PauseKeys : Behaviour
 {
     public GameManager manager = null!;
     public DisplaySoundCard? displayCard;

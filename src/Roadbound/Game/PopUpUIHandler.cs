@@ -6,7 +6,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>Short floating texts over the interface: "-1" on hits, coins gained on pick-ups.</summary>
-public sealed class PopUpUIHandler : Behaviour
+internal sealed class PopUpUIHandler : Behaviour
 {
     private const float Lifetime = 1.5f;
 

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>Keeps the vehicle's collision shake in step with the screen-shake switch.</summary>
-public sealed class ScreenShakeHandler : Behaviour
+internal sealed class ScreenShakeHandler : Behaviour
 {
     protected override void Update()
     {

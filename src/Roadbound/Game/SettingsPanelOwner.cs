@@ -8,7 +8,7 @@ namespace Roadbound.Game;
 /// A controller with a settings panel (the run manager and the menu): the panel's indicators,
 /// icons and summary text, the two actions its buttons call, and one refresh while it is open.
 /// </summary>
-public abstract class SettingsPanelOwner : Behaviour
+internal abstract class SettingsPanelOwner : Behaviour
 {
     public Image dayNightButtonIndicator = null!;
     public Image particleButtonIndicator = null!;

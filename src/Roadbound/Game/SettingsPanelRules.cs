@@ -6,7 +6,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game;
 
 /// <summary>What a settings panel shows: six switch indicators, their two icons and the summary text.</summary>
-public readonly record struct SettingsPanelParts(
+internal readonly record struct SettingsPanelParts(
     Image DayNight,
     Image Particles,
     Image ScreenShake,
@@ -22,7 +22,7 @@ public readonly record struct SettingsPanelParts(
 /// cycles "All Enabled" → "All Disabled" → "Custom", and while the panel is open the summary
 /// forces the six switches.
 /// </summary>
-public static class SettingsPanelRules
+internal static class SettingsPanelRules
 {
     private const int SwitchCount = 6;
 

@@ -9,7 +9,7 @@ namespace Roadbound.Game;
 /// the keyboard or a gamepad they fade to a faint outline, so the corners of the view stay
 /// clear; a touch or click on them brings them back at once. A held button lights up.
 /// </summary>
-public sealed class SteeringButtonLook : Behaviour
+internal sealed class SteeringButtonLook : Behaviour
 {
     private const float FadeSeconds = 0.6f;
     private const float FadedShare = 0.18f;

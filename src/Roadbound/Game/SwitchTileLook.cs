@@ -8,7 +8,7 @@ namespace Roadbound.Game;
 /// A settings switch that is plainly off when off: the tile goes grey, its picture and caption
 /// fade, and the corner mark turns red, following the mark the settings panel sets.
 /// </summary>
-public sealed class SwitchTileLook : Behaviour
+internal sealed class SwitchTileLook : Behaviour
 {
     private const float OffAlpha = 0.45f;
 

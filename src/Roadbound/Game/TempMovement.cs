@@ -9,7 +9,7 @@ namespace Roadbound.Game;
 /// the horizontal axis, reverse with both buttons, the player's reverse keys (S and the down
 /// arrow unless they chose others), the gamepad's or the mouse's right button (<see cref="DriveInput"/>).
 /// </summary>
-public sealed class TempMovement : Behaviour
+internal sealed class TempMovement : Behaviour
 {
     private const float Reverse = -2f;
 

@@ -10,7 +10,7 @@ namespace Roadbound.Game;
 /// The player's vehicle: arcade handling on a 2D body, surface detection through tagged areas,
 /// health with invulnerability after each hit, and the flash of the graphic while invulnerable.
 /// </summary>
-public sealed class TopDownCarController : Behaviour
+internal sealed class TopDownCarController : Behaviour
 {
     private const float FullSteeringSpeed = 6f;
     private const float SpeedPadImpulse = 120f;

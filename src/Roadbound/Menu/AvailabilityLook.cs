@@ -10,7 +10,7 @@ namespace Roadbound.Menu;
 /// signed out): while it would be, the plate turns grey and its text dims, and a press that is
 /// refused shakes the button, so "nothing happens" reads as "not now" instead of a dead button.
 /// </summary>
-public sealed class AvailabilityLook : Behaviour
+internal sealed class AvailabilityLook : Behaviour
 {
     public Button button = null!;
     public Graphic plate = null!;

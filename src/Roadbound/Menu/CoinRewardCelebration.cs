@@ -11,7 +11,7 @@ namespace Roadbound.Menu;
 /// balance on show, which counts up as they land, with a clink for each and a chime at the end.
 /// The balance labels keep the true amount underneath; a twin over the counter does the counting.
 /// </summary>
-public sealed class CoinRewardCelebration : Behaviour
+internal sealed class CoinRewardCelebration : Behaviour
 {
     private const float Stagger = 0.06f;
     private const float Flight = 0.55f;

@@ -4,7 +4,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Menu;
 
 /// <summary>An image drawn only outside the mask it sits in: the mask's shape is cut out of it.</summary>
-public sealed class CutoutUIMask : Image
+internal sealed class CutoutUIMask : Image
 {
     public override Material MaterialForRendering
     {

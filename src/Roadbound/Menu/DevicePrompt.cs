@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>A button prompt that follows the player's last device: a pad's buttons after a gamepad, the keys otherwise.</summary>
-public sealed class DevicePrompt : Behaviour
+internal sealed class DevicePrompt : Behaviour
 {
     public SceneObject keys = null!;
     public SceneObject pad = null!;

@@ -14,7 +14,7 @@ namespace Roadbound.Menu;
 /// It runs before the menu's keys, so the Enter and Escape of editing go no further.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed class DisplayNameField : Behaviour
+internal sealed class DisplayNameField : Behaviour
 {
     public const string EditHint = "Type a name · Enter keeps it · Esc cancels";
 

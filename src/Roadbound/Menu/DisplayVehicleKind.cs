@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>The menu's display vehicle is always the active one: choosing another in the garage swaps it at once.</summary>
-public sealed class DisplayVehicleKind : Behaviour
+internal sealed class DisplayVehicleKind : Behaviour
 {
     public TopDownCarController cc = null!;
     private VehicleProperties? shown;

@@ -6,7 +6,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>The menu's display vehicle drives out of the right of the view and comes back in on the left, for ever.</summary>
-public sealed class DisplayVehicleLoop : Behaviour
+internal sealed class DisplayVehicleLoop : Behaviour
 {
     /// <summary>How far beyond the edge the vehicle goes, in world units, so it leaves and enters whole.</summary>
     private const float Margin = 5f;

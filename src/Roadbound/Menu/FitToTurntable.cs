@@ -8,7 +8,7 @@ namespace Roadbound.Menu;
 /// Scales a vehicle's picture so its longest side fills the turntable, whatever size the garage
 /// gives each kind: the Bus no longer spills out of the ring and the Motorbike is no longer a speck.
 /// </summary>
-public sealed class FitToTurntable : Behaviour
+internal sealed class FitToTurntable : Behaviour
 {
     /// <summary>The longest side the picture should have, in its parent's units.</summary>
     public float longestSide = 165f;

@@ -6,7 +6,7 @@ namespace Roadbound.Menu;
 /// The garage's four upgrades in button order — speed, coin value, off-road control, turn
 /// factor — with the key each button passes and the level and price each one reads.
 /// </summary>
-public static class GarageUpgrades
+internal static class GarageUpgrades
 {
     public const int Count = 4;
 

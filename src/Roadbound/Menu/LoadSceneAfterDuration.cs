@@ -4,7 +4,7 @@ using SceneLoader = Roadbound.Platform.Runtime.Scenes;
 namespace Roadbound.Menu;
 
 /// <summary>Loads the named scene a while after it is asked to; the splash uses it to move on to the menu.</summary>
-public sealed class LoadSceneAfterDuration : Behaviour
+internal sealed class LoadSceneAfterDuration : Behaviour
 {
     public string sceneName = "";
 

@@ -6,7 +6,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>While the garage shows a vehicle that is not owned, its dark outline stands where the picture would be.</summary>
-public sealed class LockedVehicleSilhouette : Behaviour
+internal sealed class LockedVehicleSilhouette : Behaviour
 {
     public MainMenuController menu = null!;
     public Image silhouette = null!;

@@ -8,7 +8,7 @@ namespace Roadbound.Menu;
 /// Under a world that is not owned yet, a lock and its price take the place of a high score
 /// nobody can have set there ("High Score: 00000"); the score row comes back once it is bought.
 /// </summary>
-public sealed class LockedWorldRow : Behaviour
+internal sealed class LockedWorldRow : Behaviour
 {
     public MainMenuController menu = null!;
     public SceneObject scoreRow = null!;

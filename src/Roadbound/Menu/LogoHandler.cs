@@ -8,7 +8,7 @@ namespace Roadbound.Menu;
 /// The splash: prepares the logo clip at once, plays it with its sound as soon as it is ready
 /// and moves on 3.5 seconds later; a clip not ready after 3 seconds moves on at 5 seconds.
 /// </summary>
-public sealed class LogoHandler : Behaviour
+internal sealed class LogoHandler : Behaviour
 {
     private const float FailureCheck = 3f;
     private const float AfterClipStart = 3.5f;

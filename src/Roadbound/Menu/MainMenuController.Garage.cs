@@ -6,7 +6,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Menu;
 
 /// <summary>The garage: browsing the ring of vehicles, buying them, their upgrades with level pips, and the affordability badge.</summary>
-public sealed partial class MainMenuController
+internal sealed partial class MainMenuController
 {
     private void FirstTimeGarageSetup()
     {

@@ -3,7 +3,7 @@ using Roadbound.Game;
 namespace Roadbound.Menu;
 
 /// <summary>The menu's settings panel, with the same behaviour as the game scene's.</summary>
-public sealed partial class MainMenuController
+internal sealed partial class MainMenuController
 {
     public override bool SettingsOpen => settingsPanel.AcceptsInput;
 }

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>The worlds panel: browsing the ring of worlds, their high scores, buying them and the rich-player badge.</summary>
-public sealed partial class MainMenuController
+internal sealed partial class MainMenuController
 {
     private const int WorldsBadgeBalance = 7500;
 

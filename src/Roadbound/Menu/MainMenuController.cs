@@ -14,7 +14,7 @@ namespace Roadbound.Menu;
 /// The menu scene: panel navigation, the coin texts, the online-only elements, confetti and the
 /// start of a run. The worlds, garage and settings operations are in the other parts of the class.
 /// </summary>
-public sealed partial class MainMenuController : SettingsPanelOwner
+internal sealed partial class MainMenuController : SettingsPanelOwner
 {
     private const int MenuFrameRate = 60;
     private const float FadeSeconds = 1.1f;

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>Keeps an image in its parent image's colour, so a trim follows whatever colours the element it sits on.</summary>
-public sealed class MatchParentColour : Behaviour
+internal sealed class MatchParentColour : Behaviour
 {
     /// <summary>Colours this close count as the same: no write is needed.</summary>
     private const float Tolerance = 0.00001f;

@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>Keeps a label's text equal to its parent label's: the face of a drop-shadowed text follows what code writes into the shadow.</summary>
-public sealed class MatchShadowText : Behaviour
+internal sealed class MatchShadowText : Behaviour
 {
     public TextLabel? parentText;
 

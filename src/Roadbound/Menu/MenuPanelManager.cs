@@ -8,7 +8,7 @@ namespace Roadbound.Menu;
 /// The menu's background: one picture per world among its children ("Farmland", "Forest",
 /// "Island"), cross-fading to the world on show.
 /// </summary>
-public sealed class MenuPanelManager : Behaviour
+internal sealed class MenuPanelManager : Behaviour
 {
     /// <summary>Share of the remaining difference closed per second of frame time.</summary>
     private const float FadeRate = 5f;

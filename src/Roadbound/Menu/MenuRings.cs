@@ -3,7 +3,7 @@ using Roadbound.Data;
 namespace Roadbound.Menu;
 
 /// <summary>The browse orders of the menu: worlds and vehicles each form a ring.</summary>
-public static class MenuRings
+internal static class MenuRings
 {
     /// <summary>Farmland → Forest → Islands → Farmland; null for a value outside the three.</summary>
     public static LevelTypes? NextWorld(LevelTypes shown, bool forward) => shown switch

@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>Turns an interface element a degree every frame, like a showroom turntable.</summary>
-public sealed class SpinVehicleImage : Behaviour
+internal sealed class SpinVehicleImage : Behaviour
 {
     private const float DegreesPerFrame = 1f;
 

@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>An upgrade button at the top level reads "MAX" instead of the price it keeps underneath.</summary>
-public sealed class UpgradeMaxLook : Behaviour
+internal sealed class UpgradeMaxLook : Behaviour
 {
     public Button button = null!;
     public SceneObject price = null!;

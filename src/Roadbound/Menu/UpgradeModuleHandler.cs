@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>One upgrade's row of level pips: bought levels, the next level to buy, and levels out of reach.</summary>
-public sealed class UpgradeModuleHandler : Behaviour
+internal sealed class UpgradeModuleHandler : Behaviour
 {
     private const int OutOfReach = 0;
     private const int Next = 1;

@@ -6,7 +6,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Menu;
 
 /// <summary>The worlds panel's picture of the world on show, following the background.</summary>
-public sealed class WorldCardImage : Behaviour
+internal sealed class WorldCardImage : Behaviour
 {
     public Image card = null!;
     private LevelTypes? shown;

@@ -9,7 +9,7 @@ namespace Roadbound.Online;
 /// The rewarded advertisement: started by a successful sign-in, it keeps one advertisement
 /// loaded, shows it from the store's reward button and grants 100 coins for each one watched.
 /// </summary>
-public sealed class AdMobController : Behaviour
+internal sealed class AdMobController : Behaviour
 {
     /// <summary>What a watched advertisement is worth, whatever the service reports.</summary>
     public const int RewardCoins = 100;

@@ -4,7 +4,7 @@ using Roadbound.Platform.Services;
 namespace Roadbound.Online;
 
 /// <summary>Starts analytics after a successful sign-in and defines the game's analytics events.</summary>
-public sealed class FirebaseController : Behaviour
+internal sealed class FirebaseController : Behaviour
 {
     private static FirebaseController? s_instance;
 

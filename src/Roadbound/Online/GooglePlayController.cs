@@ -10,7 +10,7 @@ namespace Roadbound.Online;
 /// Every successful sign-in runs the online chain once: the player's board entry, the
 /// achievement, analytics, then advertising.
 /// </summary>
-public sealed class GooglePlayController : Behaviour
+internal sealed class GooglePlayController : Behaviour
 {
     /// <summary>The key phrase that names the game's one achievement.</summary>
     public const string TheHayrider = "The Hayrider";

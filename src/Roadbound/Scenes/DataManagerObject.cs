@@ -8,7 +8,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes;
 
 /// <summary>The persistent data-manager object that every scene carries; only the first one survives.</summary>
-public static class DataManagerObject
+internal static class DataManagerObject
 {
     /// <summary>Builds the scene's copy; a later scene's copy removes itself and the first one plays this scene's music.</summary>
     public static SceneObject Create(GameAssets assets)

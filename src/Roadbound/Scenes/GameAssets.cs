@@ -7,7 +7,7 @@ namespace Roadbound.Scenes;
 /// The game's shared data assets, one set per running game: the four vehicles (the Tractor
 /// first, since a new game drives list element 0) and the three worlds with their containers.
 /// </summary>
-public sealed class GameAssets
+internal sealed class GameAssets
 {
     public GameAssets()
     {

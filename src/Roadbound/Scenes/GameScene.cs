@@ -12,7 +12,7 @@ namespace Roadbound.Scenes;
 /// The game scene: the data-manager object, the run manager, the vehicle with its camera and
 /// input, the heads-up display, the panels and the effects the run clones.
 /// </summary>
-public static class GameScene
+internal static class GameScene
 {
     public const string Name = SceneNames.GameScene;
 

@@ -10,7 +10,7 @@ namespace Roadbound.Scenes;
 /// The menu scene: the data-manager object, the backdrop, and the menu controller with its
 /// panels, authored section by section in the controller's field order.
 /// </summary>
-public static class MainMenuScene
+internal static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
 

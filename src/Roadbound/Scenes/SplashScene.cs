@@ -12,7 +12,7 @@ using Roadbound.Scenes.Ui;
 namespace Roadbound.Scenes;
 
 /// <summary>The first scene: the logo clip with its jingle, fading out into the menu.</summary>
-public static class SplashScene
+internal static class SplashScene
 {
     public const string Name = SceneNames.Splash;
 

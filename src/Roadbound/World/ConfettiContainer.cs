@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.World;
 
 /// <summary>The root of a confetti burst: cheers once at a random pitch and goes when its last emitter has gone.</summary>
-public sealed class ConfettiContainer : Behaviour
+internal sealed class ConfettiContainer : Behaviour
 {
     public AudioSource? _audioSource;
 

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.World;
 
 /// <summary>A one-off sound object: follows the sound-effects switch, varies its pitch and is gone two seconds after it starts.</summary>
-public sealed class DestroyAfterDuration : Behaviour
+internal sealed class DestroyAfterDuration : Behaviour
 {
     private const float Lifetime = 2f;
 

@@ -2,7 +2,7 @@ using Roadbound.Platform.Runtime;
 
 namespace Roadbound.World;
 
-public sealed partial class PanelManager
+internal sealed partial class PanelManager
 {
     /// <summary>The 24 neighbours and the tile itself, in the order the tile reports them.</summary>
     private void FormatSurroundingTilesList()

@@ -10,7 +10,7 @@ namespace Roadbound.World;
 /// One tile of the endless world. When the vehicle comes close to a tile that is not the centre,
 /// that tile pulls its 24 neighbours into the 5 × 5 block around itself and parks the rest.
 /// </summary>
-public sealed partial class PanelManager : Behaviour
+internal sealed partial class PanelManager : Behaviour
 {
     /// <summary>The side of a tile, in world units.</summary>
     internal const float Pitch = 50f;

@@ -8,7 +8,7 @@ namespace Roadbound.World;
 /// It wakes before the tiles so they can list the tiles they park.
 /// </summary>
 [ExecutionOrder(-100)]
-public sealed class TileManager : Behaviour
+internal sealed class TileManager : Behaviour
 {
     private static TileManager? s_instance;
 

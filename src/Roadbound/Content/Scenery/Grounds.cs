@@ -5,7 +5,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Content.Scenery;
 
 /// <summary>Ground cover on a landscape picture: grass, crop fields, rocks, barns, silos, hay bales; sizes in pixels.</summary>
-public static class Grounds
+internal static class Grounds
 {
     /// <summary>Fills the picture with grass and soft patches of darker and lighter grass.</summary>
     public static void Grass(Painter p, WorldPalette palette, int seed)

@@ -8,7 +8,7 @@ namespace Roadbound.Content.Scenery;
 /// Scatters things over an area while keeping clear of roads, water and each other: a spot is
 /// taken only when it is far enough from every line, area and earlier spot.
 /// </summary>
-public sealed class Placement(Vector2 min, Vector2 max, int seed)
+internal sealed class Placement(Vector2 min, Vector2 max, int seed)
 {
     private readonly GameRandom _random = new(seed);
     private readonly List<(Vector2[] Points, float Clearance)> _lines = [];

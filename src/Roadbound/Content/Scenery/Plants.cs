@@ -5,7 +5,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Content.Scenery;
 
 /// <summary>Trees, pines, palms and flowers placed on a landscape picture; sizes in pixels, the drawings the tiles' own.</summary>
-public static class Plants
+internal static class Plants
 {
     /// <summary>A leafy tree whose crown reaches <paramref name="radius"/> pixels from its centre: the tiles' own tree, scaled.</summary>
     public static void Tree(Painter p, Vector2 centre, float radius, WorldPalette palette, int seed)

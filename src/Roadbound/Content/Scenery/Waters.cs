@@ -5,7 +5,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Content.Scenery;
 
 /// <summary>Ponds, lakes, islands and waves; outlines are closed point lists in pixels.</summary>
-public static class Waters
+internal static class Waters
 {
     /// <summary>A smooth closed outline through points at a wobbling distance around a centre.</summary>
     public static Vector2[] Blob(Vector2 centre, Vector2 radii, float wobble, int seed)

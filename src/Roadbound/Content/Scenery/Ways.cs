@@ -4,7 +4,7 @@ using Roadbound.Platform.Rendering.Painting;
 namespace Roadbound.Content.Scenery;
 
 /// <summary>Roads, dirt tracks, bridges and fences along a line of points; widths in pixels.</summary>
-public static class Ways
+internal static class Ways
 {
     /// <summary>A paved road with pale verges and a dashed centre line.</summary>
     public static void Road(Painter p, ReadOnlySpan<Vector2> points, float width, WorldPalette palette)

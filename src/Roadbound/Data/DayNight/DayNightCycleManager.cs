@@ -7,7 +7,7 @@ namespace Roadbound.Data.DayNight;
 /// Darkens and cools the picture towards night and back by stepping the colour grading every
 /// 0.1 s. While the day-night switch is off the grading is held neutral and the cycle waits.
 /// </summary>
-public sealed class DayNightCycleManager : Behaviour
+internal sealed class DayNightCycleManager : Behaviour
 {
     private const float FirstStepDelay = 5f;
     private const float StepInterval = 0.1f;

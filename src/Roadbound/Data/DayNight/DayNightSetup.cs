@@ -6,7 +6,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Data.DayNight;
 
 /// <summary>Puts the scene's post-processing volume in, with the day-night cycle that grades it and the dark of night around the vehicle.</summary>
-public static class DayNightSetup
+internal static class DayNightSetup
 {
     /// <summary>Above the vehicle and the ambient particles, below the flyers, so enemies stand out at night.</summary>
     private const int ShadeOrder = 50;

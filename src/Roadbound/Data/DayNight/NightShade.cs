@@ -9,7 +9,7 @@ namespace Roadbound.Data.DayNight;
 /// Makes the graded night read as night: the world beyond the vehicle's lights darkens as the
 /// grading's brightness falls, and is gone by day or with the day-night switch off.
 /// </summary>
-public sealed class NightShade : Behaviour
+internal sealed class NightShade : Behaviour
 {
     /// <summary>How dark the far ground gets at the deepest night, on top of the grading.</summary>
     private const float Darkest = 0.55f;

@@ -7,7 +7,7 @@ using Roadbound.World.Enemies;
 namespace Roadbound.Game.Autopilot;
 
 /// <summary>Starts a run of the game scene in a chosen world with the autopilot driving, for tests and benchmarks.</summary>
-public static class PilotedRun
+internal static class PilotedRun
 {
     /// <summary>What a host starts with: the game scene, the autopilot on.</summary>
     public static GameOptions Options { get; } = new() { Scene = GameScene.Name, Autopilot = true };

@@ -10,7 +10,7 @@ namespace Roadbound.Game.Autopilot;
 /// steering buttons: it follows the roads, keeps out of the water and swerves around enemies.
 /// It is never part of play; hosts add it when asked to.
 /// </summary>
-public sealed class VehicleAutopilot : Behaviour
+internal sealed class VehicleAutopilot : Behaviour
 {
     /// <summary>Where roads part it leans left, straight on and right in turn, each for this long.</summary>
     private const float WanderSeconds = 4f;

@@ -11,7 +11,7 @@ namespace Roadbound.Game.Effects;
 /// and a shake (enemies shake the view as they burst on the vehicle already). The last point
 /// adds a burst on the vehicle and a longer shake, a beat while the game-over panel comes in.
 /// </summary>
-public sealed class HitCues : Behaviour
+internal sealed class HitCues : Behaviour
 {
     private const int SplashDrops = 28;
     private const int EndPieces = 40;

@@ -6,7 +6,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game.Effects;
 
 /// <summary>Plays a speed pad's "Boost" animation when the player drives over it.</summary>
-public sealed class SpeedBoostAnimationTrigger : Behaviour
+internal sealed class SpeedBoostAnimationTrigger : Behaviour
 {
     /// <summary>Whether the animation belongs to the pad's parent rather than to the pad itself.</summary>
     public bool parent;

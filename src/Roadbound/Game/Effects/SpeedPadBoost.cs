@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game.Effects;
 
 /// <summary>Gives a speed pad its "Boost" animation, a quick swell and flicker of its arrows, and the trigger that plays it.</summary>
-public static class SpeedPadBoost
+internal static class SpeedPadBoost
 {
     private const float BoostSeconds = 0.5f;
 

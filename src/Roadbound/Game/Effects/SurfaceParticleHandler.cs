@@ -8,7 +8,7 @@ namespace Roadbound.Game.Effects;
 /// An emitter below the vehicle whose rate jumps to a target on the right surface and fades
 /// back towards nothing, so effects ease out instead of cutting off.
 /// </summary>
-public abstract class SurfaceParticleHandler : Behaviour
+internal abstract class SurfaceParticleHandler : Behaviour
 {
     protected const float FullRate = 50f;
     private const float FadeRate = 5f;

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game.Effects;
 
 /// <summary>Raises and lowers the engine hum with the vehicle's speed.</summary>
-public sealed class TopDownVehicleAudioController : Behaviour
+internal sealed class TopDownVehicleAudioController : Behaviour
 {
     private const float PitchPerSpeed = 0.1f;
     private const float MinPitch = 0.5f;

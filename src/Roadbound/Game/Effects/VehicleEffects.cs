@@ -8,7 +8,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Game.Effects;
 
 /// <summary>Gives a vehicle its engine hum, the dust of its rear wheels and its water spray.</summary>
-public static class VehicleEffects
+internal static class VehicleEffects
 {
     private const int SortingOrder = 35;
     private static readonly Vector2 UsualFootprint = new(2f, 3f);

@@ -1,7 +1,7 @@
 namespace Roadbound.Game.Effects;
 
 /// <summary>Dust thrown up while the vehicle drives off the road.</summary>
-public sealed class VehicleParticleHandler : SurfaceParticleHandler
+internal sealed class VehicleParticleHandler : SurfaceParticleHandler
 {
     protected override float NextRate(TopDownCarController vehicle, float rate)
     {

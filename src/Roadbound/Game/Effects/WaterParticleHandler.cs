@@ -3,7 +3,7 @@ using Roadbound.Platform.Physics;
 namespace Roadbound.Game.Effects;
 
 /// <summary>Spray while the vehicle is in water, known from the handler's own contacts with water areas.</summary>
-public sealed class WaterParticleHandler : SurfaceParticleHandler
+internal sealed class WaterParticleHandler : SurfaceParticleHandler
 {
     internal bool onWater;
 

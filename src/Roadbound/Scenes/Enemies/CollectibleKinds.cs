@@ -7,7 +7,7 @@ namespace Roadbound.Scenes.Enemies;
 /// The pick-up kinds every spot chooses from: gold coin, silver coin, emerald, and last the ruby
 /// star, which a spot never picks (the last kind of a list is held back).
 /// </summary>
-public static class CollectibleKinds
+internal static class CollectibleKinds
 {
     private const float TouchRadius = 1f;
 

@@ -6,7 +6,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Enemies;
 
 /// <summary>The puff an enemy leaves when it bursts, in the colour of its world's creature.</summary>
-public static class EnemyEffects
+internal static class EnemyEffects
 {
     private const int FeatherCount = 26;
 

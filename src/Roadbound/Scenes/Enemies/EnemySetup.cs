@@ -5,7 +5,7 @@ using Roadbound.World.Enemies;
 namespace Roadbound.Scenes.Enemies;
 
 /// <summary>Puts the enemy spawner of a world into the game scene.</summary>
-public static class EnemySetup
+internal static class EnemySetup
 {
     public static EnemySpawnManager AddTo(Transform? parent, LevelTypes world)
     {

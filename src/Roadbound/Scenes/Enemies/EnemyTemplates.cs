@@ -11,7 +11,7 @@ using Roadbound.World.Enemies;
 namespace Roadbound.Scenes.Enemies;
 
 /// <summary>The enemies of each world: a single homing creature and a formation of three to five.</summary>
-public static class EnemyTemplates
+internal static class EnemyTemplates
 {
     /// <summary>The spawner scales a single enemy up by this much, so it is authored this much smaller.</summary>
     private const float SingleScale = 50f;

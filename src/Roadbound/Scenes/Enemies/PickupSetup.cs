@@ -9,7 +9,7 @@ using Roadbound.World.Pickups;
 namespace Roadbound.Scenes.Enemies;
 
 /// <summary>Lays out the pick-up spots of one tile on its collectible-manager object.</summary>
-public static class PickupSetup
+internal static class PickupSetup
 {
     private const int SpotsPerTile = 6;
     private const int SortingOrder = 30;

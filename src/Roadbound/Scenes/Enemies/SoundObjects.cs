@@ -6,7 +6,7 @@ using Roadbound.World;
 namespace Roadbound.Scenes.Enemies;
 
 /// <summary>One-off sound objects: they play where they are cloned and remove themselves.</summary>
-public static class SoundObjects
+internal static class SoundObjects
 {
     public static readonly Template EnemyPop = Create("EnemyPop", () => Sounds.Pop);
     public static readonly Template CoinPop = Create("CoinPop", () => Sounds.CoinPickup);

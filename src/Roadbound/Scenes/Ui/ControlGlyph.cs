@@ -11,7 +11,7 @@ namespace Roadbound.Scenes.Ui;
 /// The game's pictures of controls, laid out left to right from a point: light keycaps with dark
 /// letters or arrows, round pad buttons in their usual colours, and device icons.
 /// </summary>
-public static class ControlGlyph
+internal static class ControlGlyph
 {
     public const float Height = 62f;
     private const float Gap = 12f;

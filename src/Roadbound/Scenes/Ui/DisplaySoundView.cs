@@ -12,7 +12,7 @@ namespace Roadbound.Scenes.Ui;
 /// volume bars on the left, the player's keys on the right, a line for what just happened below.
 /// Every control can be reached with the keys and the pad.
 /// </summary>
-public static class DisplaySoundView
+internal static class DisplaySoundView
 {
     public const float CardWidth = 1500f;
     public const float CardHeight = 880f;

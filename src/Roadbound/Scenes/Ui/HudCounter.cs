@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Ui;
 
 /// <summary>A heads-up counter: an icon and a shadowed number on a dark pill that pulses on "ScorePulsate".</summary>
-public static class HudCounter
+internal static class HudCounter
 {
     public static readonly Color PillColour = new(0.1f, 0.12f, 0.2f, 0.6f);
 

@@ -11,7 +11,7 @@ namespace Roadbound.Scenes.Ui;
 /// The inside of a settings card: six switch buttons in two rows of three, each with its on/off
 /// indicator, and below them the summary button and the way to the display and sound card.
 /// </summary>
-public static class SettingsGrid
+internal static class SettingsGrid
 {
     public const float CardWidth = 1300f;
     public const float CardHeight = 800f;

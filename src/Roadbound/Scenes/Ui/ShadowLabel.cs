@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Ui;
 
 /// <summary>Makes texts with a soft drop shadow, the look of every text of the game.</summary>
-public static class ShadowLabel
+internal static class ShadowLabel
 {
     public static readonly Color ShadowColour = new(0.06f, 0.08f, 0.14f, 0.5f);
 

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Ui;
 
 /// <summary>The interface's little motions, as animation states.</summary>
-public static class UiAnimations
+internal static class UiAnimations
 {
     /// <summary>An animator that rests in an empty state until code plays one of <paramref name="states"/>.</summary>
     public static Animator Add(SceneObject owner, params AnimationState[] states)

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Ui;
 
 /// <summary>Makes buttons: a tinted background with an optional icon and caption.</summary>
-public static class UiButton
+internal static class UiButton
 {
     /// <summary>
     /// A button whose click runs <paramref name="clicked"/>; press and release are the caller's to

@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Ui;
 
 /// <summary>Makes bare interface elements: an object with a rectangle.</summary>
-public static class UiElement
+internal static class UiElement
 {
     public static SceneObject Create(string name, Transform parent, UiRect rect)
     {

@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Ui;
 
 /// <summary>Makes image elements: a sprite (or a plain colour) stretched over a rectangle.</summary>
-public static class UiImage
+internal static class UiImage
 {
     public static Image Create(string name, Transform parent, UiRect rect, Sprite? sprite, Color colour, bool hitTarget = false)
     {

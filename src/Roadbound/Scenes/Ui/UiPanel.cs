@@ -5,7 +5,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Ui;
 
 /// <summary>Makes panels: a group shown while it accepts input, on a rounded card with a title.</summary>
-public static class UiPanel
+internal static class UiPanel
 {
     /// <summary>A closed panel (both flags off) with its card and title.</summary>
     public static Panel Create(string name, Transform parent, UiRect card, Sprite? cardSprite, Color cardColour, string title,

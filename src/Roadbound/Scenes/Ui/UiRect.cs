@@ -4,7 +4,7 @@ using Roadbound.Platform.Interface;
 namespace Roadbound.Scenes.Ui;
 
 /// <summary>Where an interface element sits in its parent, in reference pixels (y up).</summary>
-public readonly record struct UiRect(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)
+internal readonly record struct UiRect(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Left = new(0f, 0.5f);

@@ -4,7 +4,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.Scenes.Worlds;
 
 /// <summary>The world container template of each world, cloned by the run manager at the start of a run.</summary>
-public static class WorldContainers
+internal static class WorldContainers
 {
     /// <summary>The painted pictures are shared by every world: one painter at a time, the warm-up or a run's build.</summary>
     private static readonly object Painting = new();

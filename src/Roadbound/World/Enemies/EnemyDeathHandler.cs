@@ -7,7 +7,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.World.Enemies;
 
 /// <summary>Bursts the enemy when it touches the vehicle, costing the vehicle a hit.</summary>
-public sealed class EnemyDeathHandler : Behaviour
+internal sealed class EnemyDeathHandler : Behaviour
 {
     public Template? particleEffects;
     public Template? popSFX;

@@ -12,7 +12,7 @@ namespace Roadbound.World.Enemies;
 /// Steers a flying enemy like a missile: Follow enemies home in on the vehicle and give up after
 /// a while, Dive enemies fly straight on, formations turn in for a moment and then sweep across.
 /// </summary>
-public sealed class EnemyMovementHandler : Behaviour
+internal sealed class EnemyMovementHandler : Behaviour
 {
     private const float FarAwayDistance = 150f;
     private const float ChaseSeconds = 20f;

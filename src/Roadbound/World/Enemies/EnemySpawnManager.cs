@@ -8,7 +8,7 @@ namespace Roadbound.World.Enemies;
 /// Clones single enemies and formations just outside the view while the run is playing, more
 /// often as the run goes on, and steps the speed offset that makes later enemies faster.
 /// </summary>
-public sealed class EnemySpawnManager : Behaviour
+internal sealed class EnemySpawnManager : Behaviour
 {
     private const float StandardRateFloor = 2.05f;
     private const float StandardRateStep = 0.05f;

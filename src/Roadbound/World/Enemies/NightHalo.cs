@@ -9,7 +9,7 @@ namespace Roadbound.World.Enemies;
 /// The soft halo under a flyer: a dark shade by day that turns into a pale glow as night falls,
 /// so enemies stand out of the dark ground instead of sinking into it.
 /// </summary>
-public sealed class NightHalo : Behaviour
+internal sealed class NightHalo : Behaviour
 {
     public SpriteRenderer halo = null!;
     public Color dayColour;

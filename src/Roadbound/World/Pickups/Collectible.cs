@@ -3,7 +3,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.World.Pickups;
 
 /// <summary>One pick-up kind: what a spot shows and the colour its burst takes when collected.</summary>
-public sealed class Collectible
+internal sealed class Collectible
 {
     public Sprite? graphic;
     public Color explosionColour = Color.White;

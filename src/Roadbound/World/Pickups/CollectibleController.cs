@@ -12,7 +12,7 @@ namespace Roadbound.World.Pickups;
 /// One pick-up spot: shows a random kind, shakes, and when the vehicle drives through it bursts,
 /// pops, shows the coins gained and adds them to the purse. It stays empty until refilled.
 /// </summary>
-public sealed class CollectibleController : Behaviour
+internal sealed class CollectibleController : Behaviour
 {
     public Collectible[] collectibleList = [];
     internal ParticleEmitter? explosion;

@@ -3,7 +3,7 @@ using Roadbound.Platform.Runtime;
 namespace Roadbound.World.Pickups;
 
 /// <summary>The pick-up spots of one tile; refilled when the tile is placed again in the outer ring.</summary>
-public sealed class CollectibleManager : Behaviour
+internal sealed class CollectibleManager : Behaviour
 {
     public CollectibleController[] collectibleList = [];
 
