@@ -39,8 +39,8 @@ public interface IGameServicesClient
 
     void UnlockAchievement(string achievementId, Action<bool> completed);
 
-    /// <summary>Shows the built-in screen of every leaderboard.</summary>
-    void ShowLeaderboardUI();
+    /// <summary>Shows the built-in screen of every leaderboard, open on the given board when it is one of them.</summary>
+    void ShowLeaderboardUI(string? leaderboardId = null);
 
     /// <summary>Shows the built-in achievements screen.</summary>
     void ShowAchievementsUI();

@@ -49,19 +49,21 @@ internal sealed class LeaderboardScreen
     /// <param name="source">Whose boards these are, for the subtitle.</param>
     /// <param name="load">Gives a board's view over a time span, at once or in a later frame.</param>
     /// <param name="spans">Whether the boards keep the week's and the day's best too (a switch in the header then picks).</param>
+    /// <param name="first">The id of the board to open on; the first board when it is none of them.</param>
     public static ServiceScreen Open(string source, List<ServiceEntry> boards, Action<ServiceEntry, LeaderboardTimeSpan, Action<BoardView>> load,
-        bool spans = false)
+        bool spans = false, string? first = null)
     {
         var screen = ServiceScreen.Open("LeaderboardScreen");
         var view = new LeaderboardScreen(screen, source, boards, load);
-        view.BuildTabs();
+        var start = Math.Max(0, boards.FindIndex(b => b.Id == first));
+        view.BuildTabs(start);
         if (spans) view.BuildSpans();
-        if (boards.Count > 0) view.Select(0);
+        if (boards.Count > 0) view.Select(start);
         else ScreenKit.Text(ScreenKit.Box("Empty", view._card, ScreenKit.Centre, 0f, 0f, 900f, 60f), "No leaderboards yet", 40f, ScreenColours.Muted);
         return screen;
     }
 
-    private void BuildTabs()
+    private void BuildTabs(int start)
     {
         var width = Math.Min(330f, (RowWidth + 20f) / Math.Max(1, _boards.Count) - 20f);
         var left = -(_boards.Count - 1) * (width + 20f) / 2f;
@@ -69,8 +71,8 @@ internal sealed class LeaderboardScreen
         {
             var index = i;
             var tab = ScreenKit.Box("Tab" + i, _card, ScreenKit.Top, left + i * (width + 20f), TabY + 40f, width, 80f);
-            // The keyboard and the pad start on the first world's board.
-            ScreenKit.Button(tab, ScreenArt.Rounded, ScreenColours.Tab, () => Select(index)).GetComponent<Focusable>()!.Default = i == 0;
+            // The keyboard and the pad start on the board that is open.
+            ScreenKit.Button(tab, ScreenArt.Rounded, ScreenColours.Tab, () => Select(index)).GetComponent<Focusable>()!.Default = i == start;
             _tabs.Add(tab.GetComponent<Image>()!);
             ScreenKit.Text(ScreenKit.Fill("Caption", tab.Transform), _boards[i].Title, 34f, ScreenColours.Ink);
         }

@@ -119,9 +119,9 @@ public sealed class LocalGameServices : IGameServicesClient
         });
     }
 
-    public void ShowLeaderboardUI() =>
+    public void ShowLeaderboardUI(string? leaderboardId = null) =>
         _screens.ShowWhenSignedIn(IsSignedIn, "leaderboards", () => _screens.Replace(LeaderboardScreen.Open("Local game services", Boards(),
-            (board, _, show) => show(new BoardView(BoardRows(board))))));
+            (board, _, show) => show(new BoardView(BoardRows(board))), first: leaderboardId)));
 
     public void ShowAchievementsUI() => _screens.ShowWhenSignedIn(IsSignedIn, "achievements", () => _screens.Replace(AchievementsScreen.Open(Achievements())));
 

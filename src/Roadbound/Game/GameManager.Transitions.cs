@@ -29,7 +29,8 @@ internal sealed partial class GameManager
     public void LoadLeaderboardUI()
     {
         if (GooglePlayController.instance is not { } services) return;
-        if (services!.connectedToGooglePlay) services.DisplayLeaderboard();
+        // Open on the board of the world just played, not the first one.
+        if (services!.connectedToGooglePlay) services.DisplayLeaderboard(services.LeaderboardOf(DataManager.instance!.currentLevel));
         else services.LogInToGooglePlay(false);
     }
 

@@ -86,13 +86,7 @@ internal sealed class GooglePlayController : Behaviour
     public void UpdateLeaderboard(LevelTypes currentLevel, int newHighScore)
     {
         activeLevel = currentLevel;
-        var leaderboard = currentLevel switch
-        {
-            LevelTypes.Farmland => leaderboard_farmland,
-            LevelTypes.Forest => leaderboard_forest,
-            LevelTypes.Islands => leaderboard_island,
-            _ => null,
-        };
+        var leaderboard = LeaderboardOf(currentLevel);
         if (leaderboard == null) return;
         Client.ReportScore(newHighScore, leaderboard, LeaderboardUpdateResult);
     }
@@ -110,10 +104,20 @@ internal sealed class GooglePlayController : Behaviour
     /// <summary>Keeps a checked display name; the completion says whether the boards have it yet.</summary>
     public void ChangeDisplayName(string name, Action<bool> completed) => Client.SetPlayerName(name, completed);
 
-    public void DisplayLeaderboard()
+    /// <summary>The board a world's runs are posted to.</summary>
+    public string? LeaderboardOf(LevelTypes level) => level switch
+    {
+        LevelTypes.Farmland => leaderboard_farmland,
+        LevelTypes.Forest => leaderboard_forest,
+        LevelTypes.Islands => leaderboard_island,
+        _ => null,
+    };
+
+    /// <summary>The leaderboards, open on the given board when there is one (after a run: that world's).</summary>
+    public void DisplayLeaderboard(string? leaderboardId = null)
     {
         if (!connectedToGooglePlay) LogInToGooglePlay(false);
-        Client.ShowLeaderboardUI();
+        Client.ShowLeaderboardUI(leaderboardId);
     }
 
     public void DisplayAchievements()

@@ -20,8 +20,8 @@ internal static class GameSceneHud
         var ui = Palettes.Interface;
         var canvas = UiElement.Canvas("HUD", 0).Transform;
 
-        // The score sits above the dimmed background, so it stays readable on the pause and game-over panels.
-        var scoreCanvas = UiElement.Canvas("ScoreCanvas", GameScenePanels.BackgroundOrder + 1).Transform;
+        // The score sits above the dimmed background and the confetti, so it stays readable on the pause and game-over panels.
+        var scoreCanvas = UiElement.Canvas("ScoreCanvas", GameScenePanels.ConfettiOrder + 1).Transform;
         var score = UiElement.Create("ScoreDisplay", scoreCanvas, UiRect.At(UiRect.Top, 0f, -Margin, 480f, 150f));
         var pill = UiImage.Create("ScorePill", score.Transform, UiRect.Fill, Art.RoundedPanel, HudCounter.PillColour);
         pill.PreserveAspect = false;

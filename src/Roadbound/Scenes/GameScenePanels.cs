@@ -14,7 +14,8 @@ namespace Roadbound.Scenes;
 internal static class GameScenePanels
 {
     public const int BackgroundOrder = 10;
-    public const int PanelOrder = 12;
+    public const int ConfettiOrder = BackgroundOrder + 1;
+    public const int PanelOrder = ConfettiOrder + 2;
     public const float CardY = -80f;
     private const float WideButtonWidth = 760f;
     private const float WideButtonHeight = 130f;
@@ -33,8 +34,8 @@ internal static class GameScenePanels
         manager.pauseMenu = PausePanel(manager, canvas, controls, out var pauseOffline);
         manager.gameOverPanel = GameOverPanel(manager, canvas, out var gameOverOffline);
         manager.offlineButtons = [pauseOffline, gameOverOffline];
-        // Over the dim and the card: a new high score's confetti is the brightest thing on screen.
-        var confetti = UiElement.Canvas("ConfettiCanvas", PanelOrder + 1).Transform;
+        // Over the dim, under the card: the confetti never hides the Score and Best it celebrates.
+        var confetti = UiElement.Canvas("ConfettiCanvas", ConfettiOrder).Transform;
         manager.confettiParent = UiElement.Create("ConfettiParent", confetti, UiRect.Fill);
     }
 

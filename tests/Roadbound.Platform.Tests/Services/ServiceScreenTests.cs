@@ -68,6 +68,26 @@ public sealed class ServiceScreenTests
         Assert.Single(Screens(rig));
     }
 
+    [Theory]
+    [InlineData("board-forest", 1)]
+    [InlineData(null, 0)]
+    [InlineData("board-unknown", 0)]
+    public void The_leaderboards_open_on_the_board_asked_for_else_the_first(string? board, int open)
+    {
+        using var rig = new ServiceRig();
+        rig.SignIn();
+        rig.Games.ShowLeaderboardUI(board);
+        rig.Host.Step();
+
+        var screen = rig.Games.OpenScreen!.GameObject;
+        for (var i = 0; i < 2; i++)
+        {
+            var tab = ServiceRig.Find(screen, "Tab" + i)!;
+            Assert.Equal(i == open, tab.GetComponent<Image>()!.Color == ScreenColours.TabSelected);
+            Assert.Equal(i == open, tab.GetComponent<Focusable>()!.Default);
+        }
+    }
+
     [Fact]
     public void Escape_closes_the_screen_and_does_not_reach_the_game_underneath()
     {

@@ -27,6 +27,22 @@ public sealed class RunCardLayoutTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Game_over_confetti_falls_over_the_dim_but_under_the_Score_and_Best()
+    {
+        var card = Open(gameOver: true);
+        var confetti = CanvasOf(_run.Manager.confettiParent);
+        Assert.True(confetti > CanvasOf(_run.Host.Engine.Named("BackgroundPanel")));
+        foreach (var figure in new[] { "ScoreValue", "BestValue" }) Assert.True(confetti < CanvasOf(Under(card, figure)), figure);
+    }
+
+    private static int CanvasOf(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas.SortingOrder;
+        throw new InvalidOperationException($"{o.Name} is on no canvas.");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -46,7 +46,7 @@ internal sealed class FakeGameServices(List<string> journal) : IGameServicesClie
         Unlocks.Add(completed);
     }
 
-    public void ShowLeaderboardUI() => journal.Add("ShowLeaderboardUI");
+    public void ShowLeaderboardUI(string? leaderboardId = null) => journal.Add(leaderboardId == null ? "ShowLeaderboardUI" : "ShowLeaderboardUI " + leaderboardId);
 
     public void ShowAchievementsUI() => journal.Add("ShowAchievementsUI");
 }

@@ -80,11 +80,14 @@ public sealed class LeaderboardTests
     }
 
     [Theory]
-    [InlineData(false, "Authenticate")]
-    [InlineData(true, "ShowLeaderboardUI")]
-    public void The_run_leaderboard_button_signs_in_while_signed_out_and_shows_the_board_once_signed_in(bool signedIn, string call)
+    [InlineData(false, LevelTypes.Forest, "Authenticate")]
+    [InlineData(true, LevelTypes.Farmland, "ShowLeaderboardUI LB-FARM")]
+    [InlineData(true, LevelTypes.Forest, "ShowLeaderboardUI LB-FOREST")]
+    public void The_run_leaderboard_button_signs_in_while_signed_out_and_shows_the_worlds_board_once_signed_in(bool signedIn, LevelTypes world,
+        string call)
     {
         using var rig = new OnlineRig();
+        rig.Store.currentLevel = world;
         if (signedIn) rig.SignIn();
         var mark = rig.Journal.Count;
         var run = new SceneObject("Run").AddComponent<GameManager>();

@@ -151,9 +151,9 @@ internal sealed class ServerGameServices : IGameServicesClient
         _connection.Send(HttpMethod.Put, "/v1/players/me", new { displayName = name }, reply => completed(reply.Ok));
     }
 
-    public void ShowLeaderboardUI() =>
+    public void ShowLeaderboardUI(string? leaderboardId = null) =>
         _screens.ShowWhenSignedIn(IsSignedIn, "leaderboards", () => _screens.Replace(LeaderboardScreen.Open("Shared leaderboards",
-            new List<ServiceEntry>(_configuration.Leaderboards), LoadView, spans: true)));
+            new List<ServiceEntry>(_configuration.Leaderboards), LoadView, spans: true, first: leaderboardId)));
 
     public void ShowAchievementsUI() =>
         _screens.ShowWhenSignedIn(IsSignedIn, "achievements", () => _connection.Send(HttpMethod.Get, "/v1/achievements", null, reply =>
