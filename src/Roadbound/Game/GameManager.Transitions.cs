@@ -34,7 +34,7 @@ internal sealed partial class GameManager
         else services.LogInToGooglePlay(false);
     }
 
-    public void LoadPrivacyPolicy() => Application.OpenUrl(PrivacyPolicy.Address);
+    public void LoadPrivacyPolicy() => PrivacyPolicy.Open();
 
     private void LoadMainMenu()
     {

@@ -133,7 +133,7 @@ internal sealed partial class MainMenuController : SettingsPanelOwner
         Invoke(nameof(ChangeScene), FadeSeconds);
     }
 
-    public void LoadPrivacyPolicy() => Application.OpenUrl(PrivacyPolicy.Address);
+    public void LoadPrivacyPolicy() => PrivacyPolicy.Open();
 
     public void DisplayLeaderboardUI() => GooglePlayController.instance?.DisplayLeaderboard();
 

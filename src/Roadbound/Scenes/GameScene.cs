@@ -5,6 +5,7 @@ using Roadbound.Game.Autopilot;
 using Roadbound.Game.Effects;
 using Roadbound.Platform.Runtime;
 using Roadbound.Scenes.Enemies;
+using Roadbound.Scenes.Ui;
 
 namespace Roadbound.Scenes;
 
@@ -46,6 +47,7 @@ internal static class GameScene
         GameScenePanels.Create(manager, controlsCard);
         keys.displayCard = GameSceneSettings.Create(manager);
         GameSceneTransition.Create(manager);
+        UnopenedAddressView.Create();
         manager.confettiParticleContainer = InterfaceConfetti.Rain;
     }
 

@@ -60,6 +60,7 @@ internal static class MainMenuScene
             menu.ToggleSettings);
         var extras = MainMenuExtras.Create(canvas, menu, () => display.Open(menu.extrasPanel), ControlsCard.Create("ControlsCard"));
         menu.extrasPanel = extras.Panel;
+        UnopenedAddressView.Create();
         return new MenuPanels(hub, store, extras);
     }
 
