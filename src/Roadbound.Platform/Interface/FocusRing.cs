@@ -48,12 +48,13 @@ internal sealed class FocusRing
     {
         var breath = 0.5f + 0.5f * MathF.Sin(_time * MathF.Tau / BreathSeconds);
         var grow = (Margin + 6f * breath) * scale;
-        // A dark rim first, a little wider, so the ring reads over pale ground and gold alike.
+        // Dark edges first, outside and inside, so the ring reads over pale ground, gold and orange buttons alike.
         Paint(list, fonts, scale, grow + 3f * scale, Shadow);
+        Paint(list, fonts, scale, grow - 3f * scale, Shadow);
         Paint(list, fonts, scale, grow, Colour.WithAlpha(Colour.A * (0.85f + 0.15f * breath)));
     }
 
-    private static readonly Color Shadow = new(0.05f, 0.07f, 0.12f, 0.45f);
+    private static readonly Color Shadow = new(0.05f, 0.07f, 0.12f, 0.8f);
 
     private void Paint(DrawList list, FontSet fonts, float scale, float grow, Color colour)
     {
