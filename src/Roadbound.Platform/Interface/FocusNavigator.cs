@@ -183,7 +183,10 @@ internal sealed class FocusNavigator(Canvas canvas)
             var depth = across ? MathF.Min(from.Width, to.Width) : MathF.Min(from.Height, to.Height);
             if (ahead < -0.3f * depth) continue;
             var side = across ? Gap(from.Y, from.Height, to.Y, to.Height) : Gap(from.X, from.Width, to.X, to.Width);
-            var score = MathF.Max(ahead, 0f) + 2f * side;
+            // Among elements level with the focus, the one whose middle lines up best wins: an arrow
+            // beside two rows goes to the row it mostly faces, not the first one listed.
+            var offCentre = across ? MathF.Abs(to.Center.Y - from.Center.Y) : MathF.Abs(to.Center.X - from.Center.X);
+            var score = MathF.Max(ahead, 0f) + 2f * side + 0.25f * offCentre;
             if (score >= bestScore) continue;
             bestScore = score;
             best = index;

@@ -56,6 +56,20 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void Beside_two_rows_it_overlaps_the_focus_moves_to_the_row_it_mostly_faces()
+    {
+        var panel = Panel("Garage", open: true);
+        // Listed first, overlapping the arrow by a sliver; the second row faces it almost squarely.
+        Item("UpperRow", new Vector2(1400f, Size.Y * 0.9f + 500f), panel);
+        Item("LowerRow", new Vector2(1400f, 490f), panel);
+        Item("Arrow", new Vector2(900f, 500f), panel, isDefault: true);
+        _ui.Host.Step();
+
+        Tap(Key.Right);
+        Assert.Equal("LowerRow", Focused);
+    }
+
+    [Fact]
     public void Tab_and_shift_tab_go_through_the_elements_in_order_and_wrap_skipping_hidden_and_disabled_ones()
     {
         var panel = Panel("Main", open: true);
