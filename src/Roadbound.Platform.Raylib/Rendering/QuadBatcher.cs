@@ -13,13 +13,16 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
     private bool _shaded;
 
     /// <summary>
-    /// Draws the list; with a shader, every quad but a mask's shape goes through it, except quads
-    /// tinted black, which no shader of ours changes (night's darkness is one, the width of the window),
-    /// and quads drawn from a graded copy of their picture.
+    /// Draws the list; with a grading, every quad but a mask's shape goes through its shader, except
+    /// quads tinted black, which no shader of ours changes (night's darkness is one, the width of the
+    /// window), and quads drawn from a graded copy of their picture. With a veil found in the list,
+    /// the quads before it are drawn darkened by it and it is drawn only where it lets light through.
     /// </summary>
-    public void Draw(DrawList list, Shader? shader = null, GradedCopies? copies = null)
+    public void Draw(DrawList list, SpriteGrading? grading = null, GradedCopies? copies = null, VeilFold? veil = null)
     {
         var white = Rlgl.GetTextureIdDefault();
+        var shader = grading?.Shader;
+        var under = veil?.Index ?? -1;
         var state = StencilState.None;
         _shader = shader;
         _shaded = shader != null;
@@ -48,7 +51,10 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
             }
             var texture = copy != 0 ? copy : q.Texture == null ? white : textures.IdOf(q.Texture, muchSmaller);
             // A picture the GPU refused stays blank.
-            if (texture != 0) Emit(ref q, texture);
+            if (texture == 0) continue;
+            if (i > under) Emit(ref q, texture);
+            else if (i < under) veil!.DrawUnder(ref q, texture, _shaded ? grading : null);
+            else veil!.DrawVeil(texture);
         }
         if (state != StencilState.None) Apply(StencilState.None);
         Raylib_cs.Raylib.EndBlendMode();
@@ -95,5 +101,5 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         else Raylib_cs.Raylib.EndShaderMode();
     }
 
-    private static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
+    internal static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 }
