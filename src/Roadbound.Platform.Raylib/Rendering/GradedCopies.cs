@@ -12,7 +12,7 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// for them grading the tinted texel is the graded texel times the tint. A picture without a
 /// current copy is drawn through the shader, so every frame is graded the same either way.
 /// While the grading moves (dusk, dawn) no copy is made: each would be stale in a few frames.
-/// Copies go after some seconds of neutral grading, or when their picture has left the view.
+/// Copies go after some seconds of neutral grading, or when their picture has long left the view.
 /// </summary>
 internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
 {
@@ -23,7 +23,8 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     /// <summary>Each copy waits for the GPU to finish it; one a frame keeps frames even.</summary>
     private const int CopiesPerFrame = 1;
     private const long MaxBytes = 32L << 20;
-    private const int DropUnusedAfterFrames = 120;
+    /// <summary>Half a minute: the ground's few pictures come back into view again and again through a night.</summary>
+    private const int DropUnusedAfterFrames = 1800;
     private const int ReleaseAfterNeutralFrames = 600;
     private const uint Texture2DTarget = 0x0DE1;
 
