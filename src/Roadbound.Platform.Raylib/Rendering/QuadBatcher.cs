@@ -13,25 +13,36 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
 {
     private const byte Shaded = 1;
     private const byte Opaque = 2;
+    private const byte UnderVeil = 4;
+    private const byte Veil = 8;
     // Below this many pixels a quad's blending costs less than the draw call that would turn it off.
     private const float OpaqueArea = 160f * 160f;
 
     private readonly QuadRuns _runs = new();
     private byte[] _states = new byte[256];
+    private uint[] _textures = new uint[256];
     private Shader? _shader;
     private bool _shaded;
 
     /// <summary>
-    /// Draws the list; with a shader, every quad but a mask's shape goes through it, except quads
-    /// tinted black, which no shader of ours changes (night's darkness is one, the width of the window).
+    /// Draws the list; with a grading, every quad but a mask's shape goes through its shader, except
+    /// quads tinted black, which no shader of ours changes (night's darkness is one, the width of the
+    /// window), and quads drawn from a graded copy of their picture. With a veil found in the list,
+    /// the quads before it are drawn darkened by it and it is drawn only where it lets light through.
     /// </summary>
-    public void Draw(DrawList list, Shader? shader = null)
+    public void Draw(DrawList list, SpriteGrading? grading = null, GradedCopies? copies = null, VeilFold? veil = null)
     {
-        if (_states.Length < list.Count) _states = new byte[Math.Max(list.Count, _states.Length * 2)];
-        for (var i = 0; i < list.Count; i++) _states[i] = StateOf(ref list[i], shader != null);
+        var shader = grading?.Shader;
+        var under = veil?.Index ?? -1;
+        if (_states.Length < list.Count)
+        {
+            _states = new byte[Math.Max(list.Count, _states.Length * 2)];
+            _textures = new uint[_states.Length];
+        }
+        var white = Rlgl.GetTextureIdDefault();
+        for (var i = 0; i < list.Count; i++) _textures[i] = Prepare(ref list[i], i, under, shader != null, copies, white);
         _runs.Plan(list, _states.AsSpan(0, list.Count));
 
-        var white = Rlgl.GetTextureIdDefault();
         var state = StencilState.None;
         var blending = true;
         _shader = shader;
@@ -67,10 +78,13 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
             }
             for (var i = first; i >= 0; i = _runs.Next(i))
             {
-                ref var q = ref list[i];
-                var texture = q.Texture == null ? white : textures.IdOf(q.Texture, DrawnMuchSmaller(ref q));
+                var texture = _textures[i];
                 // A picture the GPU refused stays blank.
-                if (texture != 0) Emit(ref q, texture);
+                if (texture == 0) continue;
+                ref var q = ref list[i];
+                if ((code & UnderVeil) != 0) veil!.DrawUnder(ref q, texture, _shaded ? grading : null);
+                else if ((code & Veil) != 0) veil!.DrawVeil(texture);
+                else Emit(ref q, texture);
             }
         }
         if (!blending)
@@ -83,15 +97,23 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         if (shader != null) Raylib_cs.Raylib.EndShaderMode();
     }
 
-    // Quads tinted black skip the grading shader; large quads that hide what is beneath skip blending.
-    private byte StateOf(ref DrawQuad q, bool graded)
+    // The quad's texture and its drawing state: quads tinted black, and quads drawn from a graded
+    // copy, skip the grading shader; large quads that hide what is beneath skip blending.
+    private uint Prepare(ref DrawQuad q, int index, int under, bool graded, GradedCopies? copies, uint white)
     {
-        byte code = 0;
-        if (graded && (q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f)) code |= Shaded;
+        var muchSmaller = q.Texture != null && DrawnMuchSmaller(ref q);
+        var copy = 0u;
+        byte code = index < under ? UnderVeil : index == under ? Veil : (byte)0;
+        if (graded && q.Stencil.Operation == StencilOperation.Keep && (q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f))
+        {
+            if (copies != null) copy = copies.IdOf(ref q, muchSmaller);
+            if (copy == 0) code |= Shaded;
+        }
         if (q.Color.A >= 1f && q.Stencil == StencilState.None && Area(ref q) >= OpaqueArea
             && (q.Texture == null || textures.IsOpaque(q.Texture)))
             code |= Opaque;
-        return code;
+        _states[index] = code;
+        return copy != 0 ? copy : q.Texture == null ? white : textures.IdOf(q.Texture, muchSmaller);
     }
 
     private static float Area(ref DrawQuad q)
@@ -102,7 +124,7 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
     }
 
     // Shown at under half its texels along either side, a picture shimmers without mipmaps.
-    private static bool DrawnMuchSmaller(ref DrawQuad q)
+    internal static bool DrawnMuchSmaller(ref DrawQuad q)
     {
         var image = q.Texture!;
         var texelsX = (q.Uv.Z - q.Uv.X) * image.Width;
@@ -141,5 +163,5 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         else Raylib_cs.Raylib.EndShaderMode();
     }
 
-    private static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
+    internal static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 }
