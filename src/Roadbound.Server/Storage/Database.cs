@@ -41,11 +41,17 @@ internal sealed class Database : IAsyncDisposable
         return SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
     });
 
+    private const int PostgresPoolSize = 30;
+
     public static Database Create(ServerOptions options)
     {
         if (options.UsesPostgres)
         {
             var builder = new NpgsqlConnectionStringBuilder(options.PostgresConnection);
+            // The driver's own limit (100) is PostgreSQL's whole allowance: under a crowd one instance would take every
+            // connection and the next one would be refused. Unless the connection string says, an instance keeps to a
+            // share, and requests beyond it wait their turn for a connection.
+            if (!builder.ConnectionString.Contains("Maximum Pool Size=", StringComparison.OrdinalIgnoreCase)) builder.MaxPoolSize = PostgresPoolSize;
             return new Database("", NpgsqlDataSource.Create(builder.ConnectionString))
             {
                 Describe = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}",
