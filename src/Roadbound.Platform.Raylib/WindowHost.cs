@@ -51,6 +51,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames drawn without clearing the window first, their own pictures covering all of it.</summary>
     public int FramesDrawnWithoutClear => _renderer.ClearsSkipped;
 
+    /// <summary>World quads so far drawn from a graded copy of their picture (graded frames only).</summary>
+    public long QuadsFromGradedCopies => _renderer.QuadsFromGradedCopies;
+
     /// <summary>Real seconds of play so far.</summary>
     public double SecondsPlayed { get; private set; }
 

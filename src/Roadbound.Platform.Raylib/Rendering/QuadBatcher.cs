@@ -13,12 +13,16 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
     private bool _shaded;
 
     /// <summary>
-    /// Draws the list; with a shader, every quad but a mask's shape goes through it, except quads
-    /// tinted black, which no shader of ours changes (night's darkness is one, the width of the window).
+    /// Draws the list; with a grading, every quad but a mask's shape goes through its shader, except
+    /// quads tinted black, which no shader of ours changes (night's darkness is one, the width of the
+    /// window), and quads drawn from a graded copy of their picture. With a veil found in the list,
+    /// the quads before it are drawn darkened by it and it is drawn only where it lets light through.
     /// </summary>
-    public void Draw(DrawList list, Shader? shader = null)
+    public void Draw(DrawList list, SpriteGrading? grading = null, GradedCopies? copies = null, VeilFold? veil = null)
     {
         var white = Rlgl.GetTextureIdDefault();
+        var shader = grading?.Shader;
+        var under = veil?.Index ?? -1;
         var state = StencilState.None;
         _shader = shader;
         _shaded = shader != null;
@@ -32,9 +36,12 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
                 state = q.Stencil;
                 Apply(state);
             }
+            var muchSmaller = q.Texture != null && DrawnMuchSmaller(ref q);
+            var copy = 0u;
             if (shader is { } through && state.Operation == StencilOperation.Keep)
             {
                 var shaded = q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f;
+                if (shaded && copies != null && (copy = copies.IdOf(ref q, muchSmaller)) != 0) shaded = false;
                 if (shaded != _shaded)
                 {
                     _shaded = shaded;
@@ -42,9 +49,12 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
                     else Raylib_cs.Raylib.EndShaderMode();
                 }
             }
-            var texture = q.Texture == null ? white : textures.IdOf(q.Texture, DrawnMuchSmaller(ref q));
+            var texture = copy != 0 ? copy : q.Texture == null ? white : textures.IdOf(q.Texture, muchSmaller);
             // A picture the GPU refused stays blank.
-            if (texture != 0) Emit(ref q, texture);
+            if (texture == 0) continue;
+            if (i > under) Emit(ref q, texture);
+            else if (i < under) veil!.DrawUnder(ref q, texture, _shaded ? grading : null);
+            else veil!.DrawVeil(texture);
         }
         if (state != StencilState.None) Apply(StencilState.None);
         Raylib_cs.Raylib.EndBlendMode();
@@ -52,7 +62,7 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
     }
 
     // Shown at under half its texels along either side, a picture shimmers without mipmaps.
-    private static bool DrawnMuchSmaller(ref DrawQuad q)
+    internal static bool DrawnMuchSmaller(ref DrawQuad q)
     {
         var image = q.Texture!;
         var texelsX = (q.Uv.Z - q.Uv.X) * image.Width;
@@ -91,5 +101,5 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         else Raylib_cs.Raylib.EndShaderMode();
     }
 
-    private static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
+    internal static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 }

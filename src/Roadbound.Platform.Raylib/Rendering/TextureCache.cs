@@ -18,6 +18,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<PixelImage, Entry> _entries = new();
     private byte[] _scratch = [];
+    private TexelBounds _seeThrough;
     private int _frame;
     private bool _failureLogged;
     private long _releasedAtLastCollection;
@@ -35,6 +36,13 @@ internal sealed unsafe class TextureCache : IDisposable
         public int LastUsed;
         public bool Opaque;
         public bool Mipmapped;
+        public TexelBounds SeeThrough;
+    }
+
+    /// <summary>Texels from (X0, Y0) to (X1, Y1), both included; empty when X1 &lt; X0.</summary>
+    public readonly record struct TexelBounds(int X0, int Y0, int X1, int Y1)
+    {
+        public bool IsEmpty => X1 < X0;
     }
 
     /// <summary>The texture of a picture, uploaded or refreshed as needed; mipmapped once drawn much smaller.</summary>
@@ -53,12 +61,16 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Whether every pixel of the picture is fully opaque (it is uploaded now if it was not).</summary>
     public bool IsOpaque(PixelImage image) => EntryOf(image).Opaque;
 
+    /// <summary>The smallest box holding every texel of the picture that is not fully opaque.</summary>
+    public TexelBounds SeeThroughBounds(PixelImage image) => EntryOf(image).SeeThrough;
+
     private Entry EntryOf(PixelImage image)
     {
         if (!_entries.TryGetValue(image, out var entry))
         {
             entry = new Entry { Version = image.Version };
             entry.Texture = Upload(image, out entry.Opaque);
+            entry.SeeThrough = _seeThrough;
             _entries.Add(image, entry);
             if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
             {
@@ -106,10 +118,12 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             entry.Texture = Upload(image, out entry.Opaque);
+            entry.SeeThrough = _seeThrough;
             entry.Mipmapped = false;
             return;
         }
         entry.Opaque = Premultiply(image);
+        entry.SeeThrough = _seeThrough;
         fixed (byte* pixels = _scratch) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
         if (entry.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
     }
@@ -164,22 +178,35 @@ internal sealed unsafe class TextureCache : IDisposable
         return pixels;
     }
 
-    /// <summary>Fills the scratch buffer; true when no pixel lets anything through.</summary>
+    /// <summary>Fills the scratch buffer and finds the see-through texels' box; true when there are none.</summary>
     private bool Premultiply(PixelImage image)
     {
         var src = image.Pixels;
         if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
         var dst = _scratch;
-        var opaque = true;
-        for (var i = 0; i < src.Length; i += 4)
+        int width = image.Width, height = image.Height;
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
+        for (var y = 0; y < height; y++)
         {
-            int a = src[i + 3];
-            opaque &= a == 255;
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            dst[i + 3] = (byte)a;
+            var row = y * width * 4;
+            for (var x = 0; x < width; x++)
+            {
+                var i = row + x * 4;
+                int a = src[i + 3];
+                if (a != 255)
+                {
+                    if (x < x0) x0 = x;
+                    if (x > x1) x1 = x;
+                    if (y < y0) y0 = y;
+                    y1 = y;
+                }
+                dst[i] = (byte)((src[i] * a + 127) / 255);
+                dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+                dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+                dst[i + 3] = (byte)a;
+            }
         }
-        return opaque;
+        _seeThrough = new TexelBounds(x0, y0, x1, y1);
+        return x1 < 0;
     }
 }
