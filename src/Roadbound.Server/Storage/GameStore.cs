@@ -113,9 +113,11 @@ internal sealed class GameStore(Database database)
                 own = new BoardRow(rank, playerId, reader.GetString(3), reader.GetInt64(1)) { ReachedAt = reader.GetInt64(2) };
             }
         }
+        // "LIMIT @limit + 0" rather than "LIMIT @limit": SQLite plans around a bare limit's value, so it would parse and
+        // plan the kept statement again at every run.
         var topRows = await RowsAsync(connection, cancel,
             $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} " +
-            "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit", [.. key, ("@limit", top)]);
+            "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit + 0", [.. key, ("@limit", top)]);
         for (var i = 0; i < topRows.Count; i++)
             topRows[i] = topRows[i] with { Rank = i > 0 && topRows[i].Score == topRows[i - 1].Score ? topRows[i - 1].Rank : i + 1 };
 
@@ -128,7 +130,7 @@ internal sealed class GameStore(Database database)
             var above = await RowsAsync(connection, cancel,
                 $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} AND " +
                 "(b.score > @score OR (b.score = @score AND (b.reached_at < @at OR (b.reached_at = @at AND b.player_id < @player)))) " +
-                "ORDER BY b.score ASC, b.reached_at DESC, b.player_id DESC LIMIT @limit", [.. mine, ("@limit", around)]);
+                "ORDER BY b.score ASC, b.reached_at DESC, b.player_id DESC LIMIT @limit + 0", [.. mine, ("@limit", around)]);
             // Rows above share the reader's rank on an equal score; otherwise those ahead of them are those ahead of the
             // reader less the few between: counting those stays near the reader instead of running up to the top.
             for (var i = above.Count - 1; i >= 0; i--)
@@ -143,7 +145,7 @@ internal sealed class GameStore(Database database)
             var below = await RowsAsync(connection, cancel,
                 $"SELECT b.player_id, p.display_name, b.score FROM bests b JOIN players p ON p.id = b.player_id WHERE {Board} AND " +
                 "(b.score < @score OR (b.score = @score AND (b.reached_at > @at OR (b.reached_at = @at AND b.player_id > @player)))) " +
-                "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit", [.. mine, ("@limit", around)]);
+                "ORDER BY b.score DESC, b.reached_at ASC, b.player_id ASC LIMIT @limit + 0", [.. mine, ("@limit", around)]);
             var previous = own;
             for (var i = 0; i < below.Count; i++)
             {

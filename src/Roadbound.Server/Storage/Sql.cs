@@ -22,6 +22,8 @@ internal static class Sql
         if (!kept.TryGetValue(text, out var command))
         {
             command = Command(connection, text, parameters);
+            // Without this the driver parses and plans the text again at every run.
+            command.Prepare();
             kept[text] = command;
             return new Statement(command, owned: false);
         }
