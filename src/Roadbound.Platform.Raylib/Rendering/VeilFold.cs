@@ -78,10 +78,7 @@ internal sealed class VeilFold(TextureCache textures)
         }
         if (dark || lit)
         {
-            _polygon[0] = new Vertex(q.TopLeft, new Vector2(q.Uv.X, q.Uv.Y));
-            _polygon[1] = new Vertex(q.BottomLeft, new Vector2(q.Uv.X, q.Uv.W));
-            _polygon[2] = new Vertex(q.BottomRight, new Vector2(q.Uv.Z, q.Uv.W));
-            _polygon[3] = new Vertex(q.TopRight, new Vector2(q.Uv.Z, q.Uv.Y));
+            Corners(ref q);
             Emit(_polygon, 4, ref q, texture, shader, dark ? Shade : 1f);
             return;
         }
@@ -110,10 +107,7 @@ internal sealed class VeilFold(TextureCache textures)
     // Cuts the quad along each edge of the patch in turn: what falls outside an edge is drawn dark.
     private void Cut(ref DrawQuad q, uint texture, SpriteGrading? shader)
     {
-        _polygon[0] = new Vertex(q.TopLeft, new Vector2(q.Uv.X, q.Uv.Y));
-        _polygon[1] = new Vertex(q.BottomLeft, new Vector2(q.Uv.X, q.Uv.W));
-        _polygon[2] = new Vertex(q.BottomRight, new Vector2(q.Uv.Z, q.Uv.W));
-        _polygon[3] = new Vertex(q.TopRight, new Vector2(q.Uv.Z, q.Uv.Y));
+        Corners(ref q);
         var count = 4;
         for (var e = 0; e < 4; e++)
         {
@@ -138,6 +132,14 @@ internal sealed class VeilFold(TextureCache textures)
             count = inside;
         }
         Emit(_polygon, count, ref q, texture, shader, 1f);
+    }
+
+    private void Corners(ref DrawQuad q)
+    {
+        _polygon[0] = new Vertex(q.TopLeft, new Vector2(q.Uv.X, q.Uv.Y));
+        _polygon[1] = new Vertex(q.BottomLeft, new Vector2(q.Uv.X, q.Uv.W));
+        _polygon[2] = new Vertex(q.BottomRight, new Vector2(q.Uv.Z, q.Uv.W));
+        _polygon[3] = new Vertex(q.TopRight, new Vector2(q.Uv.Z, q.Uv.Y));
     }
 
     private void Emit(Vertex[] corners, int count, ref DrawQuad q, uint texture, SpriteGrading? shader, float shade)
