@@ -45,6 +45,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Set to 1, the host writes "first frame: NAME" when a scene's first frame has been drawn.</summary>
     public const string FirstFrameReport = "ROADBOUND_REPORT_FIRST_FRAMES";
 
+    /// <summary>Ten seconds at the game's rate.</summary>
+    private const int YoungCollectionFrames = 600;
+
     public Engine Engine { get; }
     public int FramesDrawn { get; private set; }
 
@@ -108,6 +111,7 @@ public sealed class WindowHost : IDisposable
         Log.Info($"Roadbound {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         var desktop = DesktopSettings.Load(dataDir);
         var remembered = desktop.Window ?? WindowState.Default;
+        NativeHeap.ReturnLargeBlocks();
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: the world is drawn into a plain texture anyway, and four samples a
@@ -201,6 +205,10 @@ public sealed class WindowHost : IDisposable
         SecondsPlayed += dt;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
         FramesDrawn++;
+        // Play allocates a little (clones, texts), and the runtime lets young garbage grow to
+        // tens of megabytes on machines with large caches before it collects: a young collection
+        // now and then (well under a millisecond) keeps the heap from growing that far.
+        if (FramesDrawn % YoungCollectionFrames == 0) GC.Collect(0);
         return saved;
     }
 

@@ -58,6 +58,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             saved = Screenshot.SaveFrame(screenshotPath);
         }
         Raylib_cs.Raylib.EndDrawing();
+        for (var i = 0; i < _world.NearCount; i++) _textures.Prepare(_world.Near(i));
         _textures.EndFrame();
         return saved;
     }

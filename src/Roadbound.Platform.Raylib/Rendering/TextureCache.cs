@@ -6,18 +6,27 @@ namespace Roadbound.Platform.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the game's pictures, made the first time one is drawn and again whenever its
-/// <see cref="PixelImage.Version"/> changes. Colours go up premultiplied by alpha (clean edges when
-/// filtered); pictures not drawn for a while, and kept in memory anyway, are let go. Once uploaded, a picture's pixels leave
-/// managed memory (the GPU copy is the one kept) until something wants them again. A picture is sampled bilinearly from its
-/// one level until it is drawn at under half its size, when it gets mipmaps (and keeps them).
+/// <see cref="PixelImage.Version"/> changes (see <see cref="UploadPixels"/> for the bytes). Once
+/// uploaded, a picture's pixels leave managed memory (the GPU copy is the one kept) until something
+/// wants them again. Packed pictures (the ground) are unpacked ahead, while just out of sight, and
+/// their GPU copies go once unseen for a while: the packed copy brings them back. Other pictures
+/// not drawn for a while, and kept in memory anyway, are let go too. A picture is sampled
+/// bilinearly from its one level until it is drawn at under half its size, when it gets mipmaps
+/// (and keeps them).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
+
+    /// <summary>A packed picture comes back from its packed copy, off the game loop: two seconds out of sight will do.</summary>
+    private const int EvictPackedAfterFrames = 120;
+
+    private const int EvictionCheckFrames = 60;
     private const long CollectAfterReleasedBytes = 4 << 20;
 
     private readonly Dictionary<PixelImage, Entry> _entries = new();
-    private byte[] _scratch = [];
+    private readonly HashSet<PixelImage> _unpacking = new();
+    private readonly PictureUnpacker _unpacker = new();
     private int _frame;
     private bool _failureLogged;
     private long _releasedAtLastCollection;
@@ -34,6 +43,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version;
         public int LastUsed;
         public bool Opaque;
+        public bool Grey;
         public bool Mipmapped;
     }
 
@@ -53,18 +63,24 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Whether every pixel of the picture is fully opaque (it is uploaded now if it was not).</summary>
     public bool IsOpaque(PixelImage image) => EntryOf(image).Opaque;
 
+    /// <summary>A packed picture about to come into sight: unpacked off the game loop, or kept if it is up already.</summary>
+    public void Prepare(PixelImage image)
+    {
+        if (_entries.TryGetValue(image, out var entry))
+        {
+            entry.LastUsed = _frame;
+            return;
+        }
+        if (image.Packed && _unpacking.Add(image)) _unpacker.Want(image);
+    }
+
     private Entry EntryOf(PixelImage image)
     {
         if (!_entries.TryGetValue(image, out var entry))
         {
-            entry = new Entry { Version = image.Version };
-            entry.Texture = Upload(image, out entry.Opaque);
-            _entries.Add(image, entry);
-            if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
-            {
-                BytesReleased += image.Width * image.Height * 4L;
-                ReturnReleasedPixels();
-            }
+            var pixels = UploadPixels.From(image);
+            entry = Add(pixels);
+            pixels.Free();
         }
         else if (entry.Version != image.Version)
         {
@@ -74,15 +90,37 @@ internal sealed unsafe class TextureCache : IDisposable
         return entry;
     }
 
+    private Entry Add(in UploadPixels pixels)
+    {
+        var image = pixels.Image;
+        var entry = new Entry { Version = pixels.Version, Opaque = pixels.Opaque, Grey = pixels.Grey, Texture = Upload(pixels), LastUsed = _frame };
+        _entries.Add(image, entry);
+        if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
+        {
+            BytesReleased += image.Width * image.Height * 4L;
+            ReturnReleasedPixels();
+        }
+        return entry;
+    }
+
     public void EndFrame()
     {
         _frame++;
-        if (_frame % EvictAfterFrames != 0) return;
+        // What the unpacker finished goes up now, before the frame that shows it.
+        while (_unpacker.TryTake(out var ready))
+        {
+            var image = ready.Image;
+            _unpacking.Remove(image);
+            if (!_entries.ContainsKey(image) && image.Packed && ready.Version == image.Version) Add(ready);
+            ready.Free();
+        }
+        if (_frame % EvictionCheckFrames != 0) return;
         foreach (var (image, entry) in _entries)
         {
             // A picture whose pixels live only on the GPU stays there: fetching them back into
             // memory would cost as much memory, and allocate in the middle of play.
-            if (_frame - entry.LastUsed < EvictAfterFrames || image.PixelsReleased) continue;
+            var unseen = _frame - entry.LastUsed;
+            if (image.Packed ? unseen < EvictPackedAfterFrames : unseen < EvictAfterFrames || image.PixelsReleased) continue;
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(image);
         }
@@ -90,6 +128,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        _unpacker.Dispose();
         // Pictures outlive the window (the game's art is made once a process).
         foreach (var (image, entry) in _entries)
         {
@@ -97,32 +136,34 @@ internal sealed unsafe class TextureCache : IDisposable
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         }
         _entries.Clear();
+        _unpacking.Clear();
     }
 
     private void Refresh(Entry entry, PixelImage image)
     {
-        entry.Version = image.Version;
-        if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0)
+        var pixels = UploadPixels.From(image);
+        entry.Version = pixels.Version;
+        entry.Opaque = pixels.Opaque;
+        if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0 || entry.Grey != pixels.Grey)
         {
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-            entry.Texture = Upload(image, out entry.Opaque);
+            entry.Texture = Upload(pixels);
+            entry.Grey = pixels.Grey;
             entry.Mipmapped = false;
-            return;
         }
-        entry.Opaque = Premultiply(image);
-        fixed (byte* pixels = _scratch) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
-        if (entry.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+        else
+        {
+            Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels.Bytes);
+            if (entry.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+        }
+        pixels.Free();
     }
 
-    private Texture2D Upload(PixelImage image, out bool opaque)
+    private Texture2D Upload(in UploadPixels pixels)
     {
-        opaque = Premultiply(image);
-        Texture2D texture;
-        fixed (byte* pixels = _scratch)
-        {
-            var cpu = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib_cs.Raylib.LoadTextureFromImage(cpu);
-        }
+        var image = pixels.Image;
+        var cpu = new Image { Data = pixels.Bytes, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = pixels.Format };
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(cpu);
         if (texture.Id == 0)
         {
             if (!_failureLogged) Log.Error($"A {image.Width}×{image.Height} picture could not be uploaded to the GPU; it is drawn blank.");
@@ -150,6 +191,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var pixels = new byte[image.Width * image.Height * 4];
         var gpu = Raylib_cs.Raylib.LoadImageFromTexture(_entries[image].Texture);
+        if (gpu.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref gpu, PixelFormat.UncompressedR8G8B8A8);
         var src = new ReadOnlySpan<byte>(gpu.Data, pixels.Length);
         for (var i = 0; i < pixels.Length; i += 4)
         {
@@ -162,24 +204,5 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         Raylib_cs.Raylib.UnloadImage(gpu);
         return pixels;
-    }
-
-    /// <summary>Fills the scratch buffer; true when no pixel lets anything through.</summary>
-    private bool Premultiply(PixelImage image)
-    {
-        var src = image.Pixels;
-        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
-        var dst = _scratch;
-        var opaque = true;
-        for (var i = 0; i < src.Length; i += 4)
-        {
-            int a = src[i + 3];
-            opaque &= a == 255;
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            dst[i + 3] = (byte)a;
-        }
-        return opaque;
     }
 }

@@ -1,0 +1,110 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Roadbound.Platform.Rendering;
+
+namespace Roadbound.Platform.Raylib.Rendering;
+
+/// <summary>
+/// A picture's bytes as they go up to the GPU, in native memory that is given back at once:
+/// colours premultiplied by alpha (clean edges when filtered), and two bytes a pixel instead of
+/// four when the picture is grey (the font atlases, icons and the night's darkness are white or
+/// black ink on clear).
+/// </summary>
+internal readonly unsafe struct UploadPixels
+{
+    private UploadPixels(PixelImage image, byte* bytes, bool opaque, bool grey)
+    {
+        Image = image;
+        Version = image.Version;
+        Bytes = bytes;
+        Opaque = opaque;
+        Grey = grey;
+    }
+
+    public PixelImage Image { get; }
+
+    /// <summary>The picture's version these bytes were made from.</summary>
+    public int Version { get; }
+
+    public byte* Bytes { get; }
+
+    /// <summary>No pixel lets anything through.</summary>
+    public bool Opaque { get; }
+
+    /// <summary>Stored as grey and alpha, two bytes a pixel.</summary>
+    public bool Grey { get; }
+
+    public PixelFormat Format => Grey ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+
+    /// <summary>Bytes as raylib's <see cref="Format"/> lays them out.</summary>
+    public int Length => Image.Width * Image.Height * (Grey ? 2 : 4);
+
+    /// <summary>Makes the bytes from the picture's pixels, unpacking a packed picture without making it whole in managed memory.</summary>
+    public static UploadPixels From(PixelImage image) => TryFrom(image, unpackOnly: false, out var pixels) ? pixels : default;
+
+    /// <summary>Unpacks a packed picture's bytes (safe on any thread); false when it is not packed.</summary>
+    public static bool TryUnpack(PixelImage image, out UploadPixels pixels) => TryFrom(image, unpackOnly: true, out pixels);
+
+    private static bool TryFrom(PixelImage image, bool unpackOnly, out UploadPixels pixels)
+    {
+        pixels = default;
+        var length = image.Width * image.Height * 4;
+        var bytes = (byte*)NativeMemory.Alloc((nuint)length);
+        var into = new Span<byte>(bytes, length);
+        bool opaque, grey;
+        try
+        {
+            if (image.TryUnpack(into))
+            {
+                opaque = Premultiply(into, into, out grey);
+            }
+            else if (!unpackOnly)
+            {
+                opaque = Premultiply(image.Pixels, into, out grey);
+            }
+            else
+            {
+                NativeMemory.Free(bytes);
+                return false;
+            }
+        }
+        catch
+        {
+            NativeMemory.Free(bytes);
+            throw;
+        }
+        if (grey) ToGreyAlpha(into);
+        pixels = new UploadPixels(image, bytes, opaque, grey);
+        return true;
+    }
+
+    public void Free() => NativeMemory.Free(Bytes);
+
+    private static bool Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, out bool grey)
+    {
+        var opaque = true;
+        var allGrey = true;
+        for (var i = 0; i < src.Length; i += 4)
+        {
+            int r = src[i], g = src[i + 1], b = src[i + 2], a = src[i + 3];
+            opaque &= a == 255;
+            allGrey &= r == g && g == b;
+            dst[i] = (byte)((r * a + 127) / 255);
+            dst[i + 1] = (byte)((g * a + 127) / 255);
+            dst[i + 2] = (byte)((b * a + 127) / 255);
+            dst[i + 3] = (byte)a;
+        }
+        grey = allGrey;
+        return opaque;
+    }
+
+    // In place, front to back: pixel i's two bytes land at or before where its four were read.
+    private static void ToGreyAlpha(Span<byte> pixels)
+    {
+        for (int i = 0, o = 0; i < pixels.Length; i += 4, o += 2)
+        {
+            pixels[o] = pixels[i];
+            pixels[o + 1] = pixels[i + 3];
+        }
+    }
+}
