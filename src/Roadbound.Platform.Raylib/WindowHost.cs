@@ -54,6 +54,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames drawn without clearing the window first, their own pictures covering all of it.</summary>
     public int FramesDrawnWithoutClear => _renderer.ClearsSkipped;
 
+    /// <summary>
+    /// Whether the game's pictures are fetched back from the GPU when the window closes, for
+    /// another window of the same process (tests, tools). The game's own run ends the process.
+    /// </summary>
+    public bool PicturesOutliveWindow { get; set; } = true;
+
     /// <summary>Real seconds of play so far.</summary>
     public double SecondsPlayed { get; private set; }
 
@@ -66,6 +72,9 @@ public sealed class WindowHost : IDisposable
         using var stop = new StopSignals();
         using var host = Open(options, stopRequested: () => stop.Requested);
         if (host == null) return 1;
+        // The process ends with this window: fetching every picture back from the GPU would only
+        // make the memory peak at the very end.
+        host.PicturesOutliveWindow = false;
         if (!stop.Requested) host.Start(game, options);
         // The start-up benchmark reads the moment each scene first reaches the screen.
         var reportFirstFrames = Environment.GetEnvironmentVariable(FirstFrameReport) == "1";
@@ -223,7 +232,7 @@ public sealed class WindowHost : IDisposable
         // game, its class-wide instances included, outlives the window in this process (tests, tools).
         Engine.Current = Engine;
         Engine.Shutdown();
-        _renderer.Dispose();
+        _renderer.Dispose(PicturesOutliveWindow);
         Engine.Audio.Dispose();
         (Engine.Input.Source as IDisposable)?.Dispose();
         _hideWatch?.Dispose();

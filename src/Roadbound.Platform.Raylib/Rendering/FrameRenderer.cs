@@ -11,7 +11,7 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// shader when the active volume asks for it, then the interface on top, ungraded. The window is
 /// cleared only where the frame leaves some of it uncovered.
 /// </summary>
-internal sealed unsafe class FrameRenderer : IDisposable
+internal sealed unsafe class FrameRenderer
 {
     private readonly TextureCache _textures = new();
     private readonly GlStencil _stencil = GlStencil.Load();
@@ -63,9 +63,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         return saved;
     }
 
-    public void Dispose()
+    /// <param name="keepPictures">Fetches the pictures that live only on the GPU back first, as they outlive the window.</param>
+    public void Dispose(bool keepPictures)
     {
-        _textures.Dispose();
+        _textures.Dispose(keepPictures);
         _grading.Dispose();
         Raylib_cs.Raylib.UnloadShader(_maskShader);
     }

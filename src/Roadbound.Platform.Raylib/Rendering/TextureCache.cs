@@ -14,7 +14,7 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// bilinearly from its one level until it is drawn at under half its size, when it gets mipmaps
 /// (and keeps them).
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed unsafe class TextureCache
 {
     private const int EvictAfterFrames = 600;
 
@@ -25,6 +25,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private const long CollectAfterReleasedBytes = 4 << 20;
 
     private readonly Dictionary<PixelImage, Entry> _entries = new();
+    private readonly Stack<Entry> _spareEntries = new();
     private readonly HashSet<PixelImage> _unpacking = new();
     private readonly PictureUnpacker _unpacker = new();
     private int _frame;
@@ -93,7 +94,11 @@ internal sealed unsafe class TextureCache : IDisposable
     private Entry Add(in UploadPixels pixels)
     {
         var image = pixels.Image;
-        var entry = new Entry { Version = pixels.Version, Opaque = pixels.Opaque, Grey = pixels.Grey, Texture = Upload(pixels), LastUsed = _frame };
+        // Ground tiles come and go all through a run: their entries are reused, so nothing is allocated.
+        var entry = _spareEntries.TryPop(out var spare) ? spare : new Entry();
+        (entry.Version, entry.Opaque, entry.Grey, entry.Mipmapped) = (pixels.Version, pixels.Opaque, pixels.Grey, false);
+        entry.Texture = Upload(pixels);
+        entry.LastUsed = _frame;
         _entries.Add(image, entry);
         if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
         {
@@ -123,16 +128,17 @@ internal sealed unsafe class TextureCache : IDisposable
             if (image.Packed ? unseen < EvictPackedAfterFrames : unseen < EvictAfterFrames || image.PixelsReleased) continue;
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(image);
+            _spareEntries.Push(entry);
         }
     }
 
-    public void Dispose()
+    /// <param name="keepPictures">Whether pictures outlive the window (the game's art is made once a process): those only on the GPU are fetched back.</param>
+    public void Dispose(bool keepPictures)
     {
         _unpacker.Dispose();
-        // Pictures outlive the window (the game's art is made once a process).
         foreach (var (image, entry) in _entries)
         {
-            image.RestorePixels();
+            if (keepPictures) image.RestorePixels();
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         }
         _entries.Clear();
