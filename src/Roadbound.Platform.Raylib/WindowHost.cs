@@ -54,6 +54,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames drawn without clearing the window first, their own pictures covering all of it.</summary>
     public int FramesDrawnWithoutClear => _renderer.ClearsSkipped;
 
+    /// <summary>World quads so far drawn from a graded copy of their picture (graded frames only).</summary>
+    public long QuadsFromGradedCopies => _renderer.QuadsFromGradedCopies;
+
     /// <summary>
     /// Whether the game's pictures are fetched back from the GPU when the window closes, for
     /// another window of the same process (tests, tools). The game's own run ends the process.

@@ -21,15 +21,20 @@ internal sealed unsafe class FrameRenderer
     private readonly DrawList _interface = new();
     private readonly QuadBatcher _batcher;
     private readonly ScreenCover _cover;
+    private readonly GradedCopies _copies;
 
     public FrameRenderer()
     {
         _batcher = new QuadBatcher(_textures, _stencil, _maskShader);
         _cover = new ScreenCover(_textures);
+        _copies = new GradedCopies(_textures);
     }
 
     /// <summary>Frames so far that were drawn without clearing the window first.</summary>
     public int ClearsSkipped { get; private set; }
+
+    /// <summary>World quads so far drawn from a graded copy of their picture rather than through the grading shader.</summary>
+    public long QuadsFromGradedCopies => _copies.QuadsDrawn;
 
     /// <summary>Draws and shows one frame; with a path, first writes the finished picture there.</summary>
     public bool Draw(RenderWorld world, string? screenshotPath)
@@ -48,8 +53,13 @@ internal sealed unsafe class FrameRenderer
         _stencil.BeginFrame();
         if (_cover.Covers(_world, _interface, width, height)) ClearsSkipped++;
         else Raylib_cs.Raylib.ClearBackground(ToRaylib(SpriteGrading.Grade(camera?.BackgroundColor ?? Color.Black, graded ? grading : null)));
-        if (graded) _grading.Set(grading!);
-        _batcher.Draw(_world, graded ? _grading.Shader : null);
+        if (graded)
+        {
+            _grading.Set(grading!);
+            _copies.Prepare(_world, _grading, width, height);
+        }
+        else _copies.Neutral();
+        _batcher.Draw(_world, graded ? _grading.Shader : null, graded ? _copies : null);
         _batcher.Draw(_interface);
         var saved = false;
         if (screenshotPath != null)
@@ -60,12 +70,14 @@ internal sealed unsafe class FrameRenderer
         Raylib_cs.Raylib.EndDrawing();
         for (var i = 0; i < _world.NearCount; i++) _textures.Prepare(_world.Near(i));
         _textures.EndFrame();
+        _copies.EndFrame();
         return saved;
     }
 
     /// <param name="keepPictures">Fetches the pictures that live only on the GPU back first, as they outlive the window.</param>
     public void Dispose(bool keepPictures)
     {
+        _copies.Dispose();
         _textures.Dispose(keepPictures);
         _grading.Dispose();
         Raylib_cs.Raylib.UnloadShader(_maskShader);

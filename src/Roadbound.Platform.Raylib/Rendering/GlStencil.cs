@@ -44,17 +44,19 @@ internal sealed unsafe class GlStencil
     /// <summary>Finds the calls; needs the window (and so the GL context) to be open.</summary>
     public static GlStencil Load()
     {
-        var raylib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
-        var system = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        NativeLibrary.TryLoad(system, out var gl);
-        var stencil = new GlStencil(name =>
-        {
-            // raylib's loader keeps each GL entry point in an exported "glad_" variable.
-            if (NativeLibrary.TryGetExport(raylib, "glad_" + name, out var slot) && *(nint*)slot != 0) return *(nint*)slot;
-            return gl != 0 && NativeLibrary.TryGetExport(gl, name, out var direct) ? direct : 0;
-        });
+        var stencil = new GlStencil(Find);
         if (!stencil.Available) Log.Error("The OpenGL stencil calls were not found; interface masks are drawn unmasked.");
         return stencil;
+    }
+
+    /// <summary>An OpenGL entry point, or 0; needs the window (and so the GL context) to be open.</summary>
+    public static nint Find(string name)
+    {
+        var raylib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
+        // raylib's loader keeps each GL entry point in an exported "glad_" variable.
+        if (NativeLibrary.TryGetExport(raylib, "glad_" + name, out var slot) && *(nint*)slot != 0) return *(nint*)slot;
+        var system = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        return NativeLibrary.TryLoad(system, out var gl) && NativeLibrary.TryGetExport(gl, name, out var direct) ? direct : 0;
     }
 
     /// <summary>

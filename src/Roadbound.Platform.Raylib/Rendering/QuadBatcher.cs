@@ -14,9 +14,10 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
 
     /// <summary>
     /// Draws the list; with a shader, every quad but a mask's shape goes through it, except quads
-    /// tinted black, which no shader of ours changes (night's darkness is one, the width of the window).
+    /// tinted black, which no shader of ours changes (night's darkness is one, the width of the window),
+    /// and quads drawn from a graded copy of their picture.
     /// </summary>
-    public void Draw(DrawList list, Shader? shader = null)
+    public void Draw(DrawList list, Shader? shader = null, GradedCopies? copies = null)
     {
         var white = Rlgl.GetTextureIdDefault();
         var state = StencilState.None;
@@ -32,9 +33,12 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
                 state = q.Stencil;
                 Apply(state);
             }
+            var muchSmaller = q.Texture != null && DrawnMuchSmaller(ref q);
+            var copy = 0u;
             if (shader is { } through && state.Operation == StencilOperation.Keep)
             {
                 var shaded = q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f;
+                if (shaded && copies != null && (copy = copies.IdOf(ref q, muchSmaller)) != 0) shaded = false;
                 if (shaded != _shaded)
                 {
                     _shaded = shaded;
@@ -42,7 +46,7 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
                     else Raylib_cs.Raylib.EndShaderMode();
                 }
             }
-            var texture = q.Texture == null ? white : textures.IdOf(q.Texture, DrawnMuchSmaller(ref q));
+            var texture = copy != 0 ? copy : q.Texture == null ? white : textures.IdOf(q.Texture, muchSmaller);
             // A picture the GPU refused stays blank.
             if (texture != 0) Emit(ref q, texture);
         }
@@ -52,7 +56,7 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
     }
 
     // Shown at under half its texels along either side, a picture shimmers without mipmaps.
-    private static bool DrawnMuchSmaller(ref DrawQuad q)
+    internal static bool DrawnMuchSmaller(ref DrawQuad q)
     {
         var image = q.Texture!;
         var texelsX = (q.Uv.Z - q.Uv.X) * image.Width;

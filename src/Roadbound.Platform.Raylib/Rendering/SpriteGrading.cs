@@ -27,6 +27,9 @@ internal sealed unsafe class SpriteGrading : IDisposable
     public Shader Shader { get; }
     public bool Valid { get; }
 
+    /// <summary>The matrix last loaded by <see cref="Set"/>, rows one after another.</summary>
+    public ReadOnlySpan<float> Matrix => _matrix;
+
     /// <summary>Whether this grading changes the picture at all.</summary>
     public bool Applies(ColorGrading? grading) => Valid && grading != null && !grading.IsNeutral;
 

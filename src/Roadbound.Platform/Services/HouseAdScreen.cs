@@ -23,7 +23,8 @@ internal static class HouseAdScreen
         Shadowed(ScreenKit.Text(ScreenKit.Box("Title", root, ScreenKit.Centre, 0f, 250f, 1600f, 200f), "ROADBOUND", 190f, Title));
         Shadowed(ScreenKit.Text(ScreenKit.Box("Tagline", root, ScreenKit.Centre, 0f, 110f, 1600f, 80f),
             "Drive forever. Dodge the flock. Grab the gold.", 62f, Color.White));
-        var call = ScreenKit.Box("PlayNow", root, new(0.5f, 0f), 480f, 60f, 660f, 120f);
+        // Pinned to the centre, as the poster is, so it stays on the poster's lower right in any window shape.
+        var call = ScreenKit.Box("PlayNow", root, ScreenKit.Centre, 480f, -420f, 660f, 120f);
         ScreenKit.Picture(call, ScreenArt.Rounded, Call);
         Shadowed(ScreenKit.Text(ScreenKit.Fill("Caption", call.Transform), "Four vehicles · Three worlds", 46f, Color.White));
 

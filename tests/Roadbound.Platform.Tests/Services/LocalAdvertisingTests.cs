@@ -1,3 +1,6 @@
+using System.Numerics;
+using Roadbound.Platform.Interface;
+using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Services;
 
 namespace Roadbound.Platform.Tests.Services;
@@ -67,6 +70,32 @@ public sealed class LocalAdvertisingTests
         Assert.Empty(rewards);
         Assert.Null(ad.Screen);
         Assert.False(ad.CanShowAd());
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    public void The_house_advertisements_call_stays_on_its_poster_in_any_window_shape(int width, int height)
+    {
+        using var rig = new ServiceRig();
+        rig.Host.Engine.Rendering.ScreenWidth = width;
+        rig.Host.Engine.Rendering.ScreenHeight = height;
+        var ad = Ready(rig);
+        ad.Show(_ => { });
+        rig.Host.Step();
+
+        // The poster keeps its shape: the largest 16:9 area in the middle of the window.
+        var scale = MathF.Min(width / (float)HouseAdPoster.Width, height / (float)HouseAdPoster.Height);
+        var poster = new Rect((width - HouseAdPoster.Width * scale) / 2f, (height - HouseAdPoster.Height * scale) / 2f,
+            HouseAdPoster.Width * scale, HouseAdPoster.Height * scale);
+        var call = ServiceRig.Find(ad.Screen!.GameObject, "PlayNow")!.GetComponent<RectTransform>()!;
+        foreach (var corner in new[] { call.Rect.Min, call.Rect.Max, new Vector2(call.Rect.X, call.Rect.Max.Y), new Vector2(call.Rect.Max.X, call.Rect.Y) })
+        {
+            var onScreen = call.LocalToScreen(corner);
+            Assert.True(poster.Contains(onScreen), $"{onScreen} is off the poster {poster} at {width}×{height}");
+        }
     }
 
     private static HouseRewardedAd Ready(ServiceRig rig)

@@ -1,0 +1,225 @@
+using Raylib_cs;
+using Roadbound.Platform.Rendering;
+
+namespace Roadbound.Platform.Raylib.Rendering;
+
+/// <summary>
+/// The world's big pictures already graded, for the grading in force. The day-night cycle holds a
+/// grading for seconds at a time (deep night, late day), so once it has held still a picture is
+/// graded on the GPU (drawn through the grading shader into a texture of its size with blending
+/// off: the very texels the shader gives) and then drawn with the plain shader, which costs far
+/// less per pixel under software rendering. Only quads tinted white (any alpha) may use a copy:
+/// for them grading the tinted texel is the graded texel times the tint. A picture without a
+/// current copy is drawn through the shader, so every frame is graded the same either way.
+/// While the grading moves (dusk, dawn) no copy is made: each would be stale in a few frames.
+/// Copies go after some seconds of neutral grading, or when their picture has left the view.
+/// </summary>
+internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
+{
+    /// <summary>A quad must cover this share of the window for its picture to get a copy.</summary>
+    private const int WindowShare = 64;
+    /// <summary>Frames a grading must hold before copies are made for it (the cycle steps every 6).</summary>
+    private const int HoldFrames = 12;
+    /// <summary>Each copy waits for the GPU to finish it; one a frame keeps frames even.</summary>
+    private const int CopiesPerFrame = 1;
+    private const long MaxBytes = 32L << 20;
+    private const int DropUnusedAfterFrames = 120;
+    private const int ReleaseAfterNeutralFrames = 600;
+    private const uint Texture2DTarget = 0x0DE1;
+
+    private readonly Dictionary<PixelImage, Copy> _copies = new();
+    private readonly float[] _matrix = new float[9];
+    private int _grading;
+    private int _held;
+    private int _neutral;
+    private bool _unavailable;
+    private uint _framebuffer;
+    private uint _scratch;
+    private int _scratchWidth;
+    private int _scratchHeight;
+    private delegate* unmanaged<uint, int, int, int, int, int, int, int, void> _copyTexSubImage;
+    private int _frame;
+
+    private sealed class Copy
+    {
+        public uint Id;
+        public int Grading = -1;
+        public int Version;
+        public int LastUsed;
+    }
+
+    /// <summary>GPU bytes the copies hold now.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>Quads drawn from a copy so far.</summary>
+    public long QuadsDrawn { get; private set; }
+
+    /// <summary>
+    /// Readies this frame's copies for the grading loaded in <paramref name="grading"/>: a changed
+    /// grading makes every copy stale; once it has held still, the list's pictures get theirs
+    /// made, a few a frame. Call before the list is drawn.
+    /// </summary>
+    public void Prepare(DrawList list, SpriteGrading grading, int width, int height)
+    {
+        _neutral = 0;
+        if (!grading.Matrix.SequenceEqual(_matrix))
+        {
+            grading.Matrix.CopyTo(_matrix);
+            _grading++;
+            _held = 0;
+        }
+        if (_held < HoldFrames || _unavailable)
+        {
+            _held++;
+            return;
+        }
+        var budget = CopiesPerFrame;
+        var minArea = (float)width * height / WindowShare;
+        for (var i = 0; i < list.Count && budget > 0; i++)
+        {
+            ref var q = ref list[i];
+            if (!Fits(ref q) || Area(ref q) < minArea || QuadBatcher.DrawnMuchSmaller(ref q)) continue;
+            var image = q.Texture!;
+            if (!_copies.TryGetValue(image, out var copy))
+            {
+                copy = new Copy();
+                _copies.Add(image, copy);
+            }
+            if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0) continue;
+            if (copy.Id == 0 && Bytes + image.Width * image.Height * 4L > MaxBytes) continue;
+            var source = textures.IdOf(image);
+            if (source == 0 || !Make(copy, image, source, grading.Shader)) continue;
+            copy.LastUsed = _frame;
+            budget--;
+        }
+    }
+
+    /// <summary>A frame drawn ungraded; after some seconds of them the copies go.</summary>
+    public void Neutral()
+    {
+        if (++_neutral == ReleaseAfterNeutralFrames) Release();
+    }
+
+    /// <summary>The current graded copy to draw this quad from, or 0 to draw it through the shader.</summary>
+    public uint IdOf(ref DrawQuad q, bool drawnMuchSmaller)
+    {
+        if (drawnMuchSmaller || !Fits(ref q) || !_copies.TryGetValue(q.Texture!, out var copy)) return 0;
+        if (copy.Id == 0 || copy.Grading != _grading || copy.Version != q.Texture!.Version) return 0;
+        copy.LastUsed = _frame;
+        QuadsDrawn++;
+        return copy.Id;
+    }
+
+    /// <summary>Drops the copies of pictures not shown for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % DropUnusedAfterFrames != 0) return;
+        foreach (var (image, copy) in _copies)
+            if (_frame - copy.LastUsed >= DropUnusedAfterFrames) Unload(image, copy);
+    }
+
+    private void Release()
+    {
+        if (Bytes == 0) return;
+        foreach (var (image, copy) in _copies) Unload(image, copy);
+    }
+
+    public void Dispose()
+    {
+        Release();
+        _copies.Clear();
+        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        if (_scratch != 0) Rlgl.UnloadTexture(_scratch);
+        _framebuffer = _scratch = 0;
+    }
+
+    // White tints only: the premultiplied tint is then grey, and grading leaves it a plain factor.
+    private static bool Fits(ref DrawQuad q) => q.Texture != null && q.Color.R == 1f && q.Color.G == 1f && q.Color.B == 1f;
+
+    private static float Area(ref DrawQuad q)
+    {
+        var across = q.TopRight - q.TopLeft;
+        var down = q.BottomLeft - q.TopLeft;
+        return MathF.Abs(across.X * down.Y - across.Y * down.X);
+    }
+
+    // Drawn into a scratch target and then copied into a texture of its own: software rendering
+    // samples a texture that has been a render target several times slower than a plain one.
+    private bool Make(Copy copy, PixelImage image, uint source, Shader shader)
+    {
+        int width = image.Width, height = image.Height;
+        if (!Scratch(width, height)) return false;
+        if (copy.Id == 0)
+        {
+            copy.Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (copy.Id == 0) return false;
+            var texture = Texture(copy.Id, width, height);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Bytes += width * height * 4L;
+        }
+        Raylib_cs.Raylib.BeginTextureMode(new RenderTexture2D { Id = _framebuffer, Texture = Texture(_scratch, width, height) });
+        // Written as the shader gives them, not blended over what the target held.
+        Rlgl.DisableColorBlend();
+        Raylib_cs.Raylib.BeginShaderMode(shader);
+        Rlgl.SetTexture(source);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The projection puts row 0 at the top, where a texture keeps its last row.
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(0f, height);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(width, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(copy.Id);
+        _copyTexSubImage(Texture2DTarget, 0, 0, 0, 0, 0, width, height);
+        Rlgl.DisableTexture();
+        Raylib_cs.Raylib.EndTextureMode();
+        Rlgl.EnableColorBlend();
+        copy.Grading = _grading;
+        copy.Version = image.Version;
+        return true;
+    }
+
+    /// <summary>The render target the copies are graded into, at least as big as asked.</summary>
+    private bool Scratch(int width, int height)
+    {
+        if (_framebuffer == 0)
+        {
+            _copyTexSubImage = (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)GlStencil.Find("glCopyTexSubImage2D");
+            _framebuffer = _copyTexSubImage == null ? 0 : Rlgl.LoadFramebuffer();
+            // Without them every picture simply keeps the shader.
+            _unavailable = _framebuffer == 0;
+            if (_unavailable) return false;
+        }
+        if (_scratch != 0 && width <= _scratchWidth && height <= _scratchHeight) return true;
+        if (_scratch != 0) Rlgl.UnloadTexture(_scratch);
+        _scratchWidth = Math.Max(width, _scratchWidth);
+        _scratchHeight = Math.Max(height, _scratchHeight);
+        _scratch = Rlgl.LoadTexture(null, _scratchWidth, _scratchHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (_scratch != 0) Rlgl.FramebufferAttach(_framebuffer, _scratch, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        _unavailable = _scratch == 0 || !Rlgl.FramebufferComplete(_framebuffer);
+        return !_unavailable;
+    }
+
+    private void Unload(PixelImage image, Copy copy)
+    {
+        if (copy.Id == 0) return;
+        Rlgl.UnloadTexture(copy.Id);
+        Bytes -= image.Width * image.Height * 4L;
+        copy.Id = 0;
+    }
+
+    private static Texture2D Texture(uint id, int width, int height) =>
+        new() { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+}
