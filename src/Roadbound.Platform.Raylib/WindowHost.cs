@@ -59,7 +59,7 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Whether the game's pictures are fetched back from the GPU when the window closes, for
-    /// another window of the same process (tests, tools). The game's own run ends the process.
+    /// another window of the same process (tests, tools).
     /// </summary>
     public bool PicturesOutliveWindow { get; set; } = true;
 
@@ -70,14 +70,16 @@ public sealed class WindowHost : IDisposable
     public bool IsOpen => !_disposed && !Engine.Application.QuitRequested && !Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>Runs until the window closes, the frame count is reached or the screenshot is written; returns the exit code.</summary>
-    public static int Run(IGame game, GameOptions options)
+    /// <param name="lastWindow">
+    /// The process ends with this window (the game itself): the pictures are not fetched back from
+    /// the GPU for another, which would only make the memory peak at the very end.
+    /// </param>
+    public static int Run(IGame game, GameOptions options, bool lastWindow = false)
     {
         using var stop = new StopSignals();
         using var host = Open(options, stopRequested: () => stop.Requested);
         if (host == null) return 1;
-        // The process ends with this window: fetching every picture back from the GPU would only
-        // make the memory peak at the very end.
-        host.PicturesOutliveWindow = false;
+        host.PicturesOutliveWindow = !lastWindow;
         if (!stop.Requested) host.Start(game, options);
         // The start-up benchmark reads the moment each scene first reaches the screen.
         var reportFirstFrames = Environment.GetEnvironmentVariable(FirstFrameReport) == "1";
