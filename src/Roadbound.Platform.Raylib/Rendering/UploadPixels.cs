@@ -7,8 +7,9 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// <summary>
 /// A picture's bytes as they go up to the GPU, in native memory that is given back at once:
 /// colours premultiplied by alpha (clean edges when filtered), and two bytes a pixel instead of
-/// four when the picture is grey (the font atlases, icons and the night's darkness are white or
-/// black ink on clear).
+/// four for a grey picture always drawn near its size: a font atlas, white ink on clear, baked
+/// larger as the window grows. Other grey pictures (icons, the night's darkness over the whole
+/// view) keep four bytes, the format every frame of play is measured with.
 /// </summary>
 internal readonly unsafe struct UploadPixels
 {
@@ -31,7 +32,7 @@ internal readonly unsafe struct UploadPixels
     /// <summary>No pixel lets anything through.</summary>
     public bool Opaque { get; }
 
-    /// <summary>Stored as grey and alpha, two bytes a pixel.</summary>
+    /// <summary>Stored as grey and alpha, two bytes a pixel (a font atlas).</summary>
     public bool Grey { get; }
 
     public PixelFormat Format => Grey ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
@@ -73,6 +74,7 @@ internal readonly unsafe struct UploadPixels
             NativeMemory.Free(bytes);
             throw;
         }
+        grey &= !image.Mipmapped;
         if (grey) ToGreyAlpha(into);
         pixels = new UploadPixels(image, bytes, opaque, grey);
         return true;
