@@ -22,8 +22,11 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     private const int HoldFrames = 12;
     /// <summary>Each copy waits for the GPU to finish it; one a frame keeps frames even.</summary>
     private const int CopiesPerFrame = 1;
-    private const long MaxBytes = 32L << 20;
-    private const int DropUnusedAfterFrames = 120;
+    /// <summary>Under software rendering copies live in the process: enough for the ground in view and a little more.</summary>
+    private const long MaxBytes = 16L << 20;
+    /// <summary>A second out of view: the tiles just driven past go (a copy is one pass to make again).</summary>
+    private const int DropUnusedAfterFrames = 60;
+    private const int DropCheckFrames = 30;
     private const int ReleaseAfterNeutralFrames = 600;
     private const uint Texture2DTarget = 0x0DE1;
 
@@ -114,7 +117,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % DropUnusedAfterFrames != 0) return;
+        if (_frame % DropCheckFrames != 0) return;
         foreach (var (image, copy) in _copies)
             if (_frame - copy.LastUsed >= DropUnusedAfterFrames) Unload(image, copy);
     }

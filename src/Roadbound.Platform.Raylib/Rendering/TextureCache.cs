@@ -18,10 +18,10 @@ internal sealed unsafe class TextureCache
 {
     private const int EvictAfterFrames = 600;
 
-    /// <summary>A packed picture comes back from its packed copy, off the game loop: two seconds out of sight will do.</summary>
-    private const int EvictPackedAfterFrames = 120;
+    /// <summary>A packed picture comes back from its packed copy, off the game loop: a second out of sight will do.</summary>
+    private const int EvictPackedAfterFrames = 60;
 
-    private const int EvictionCheckFrames = 60;
+    private const int EvictionCheckFrames = 30;
     private const long CollectAfterReleasedBytes = 4 << 20;
 
     private readonly Dictionary<PixelImage, Entry> _entries = new();
