@@ -8,7 +8,8 @@ namespace Roadbound.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Draws a frame straight onto the window: the world from the main camera, graded by the sprite
-/// shader when the active volume asks for it, then the interface on top, ungraded. The window is
+/// shader (or from graded copies of its big pictures) when the active volume asks for it, with
+/// night's veil folded into what lies under it, then the interface on top, ungraded. The window is
 /// cleared only where the frame leaves some of it uncovered.
 /// </summary>
 internal sealed unsafe class FrameRenderer
@@ -22,12 +23,14 @@ internal sealed unsafe class FrameRenderer
     private readonly QuadBatcher _batcher;
     private readonly ScreenCover _cover;
     private readonly GradedCopies _copies;
+    private readonly VeilFold _veil;
 
     public FrameRenderer()
     {
         _batcher = new QuadBatcher(_textures, _stencil, _maskShader);
         _cover = new ScreenCover(_textures);
         _copies = new GradedCopies(_textures);
+        _veil = new VeilFold(_textures);
     }
 
     /// <summary>Frames so far that were drawn without clearing the window first.</summary>
@@ -51,7 +54,8 @@ internal sealed unsafe class FrameRenderer
         Raylib_cs.Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         _stencil.BeginFrame();
-        if (_cover.Covers(_world, _interface, width, height)) ClearsSkipped++;
+        var covered = _cover.Covers(_world, _interface, width, height);
+        if (covered) ClearsSkipped++;
         else Raylib_cs.Raylib.ClearBackground(ToRaylib(SpriteGrading.Grade(camera?.BackgroundColor ?? Color.Black, graded ? grading : null)));
         if (graded)
         {
@@ -59,7 +63,8 @@ internal sealed unsafe class FrameRenderer
             _copies.Prepare(_world, _grading, width, height);
         }
         else _copies.Neutral();
-        _batcher.Draw(_world, graded ? _grading.Shader : null, graded ? _copies : null);
+        _veil.Find(_world, covered, width, height);
+        _batcher.Draw(_world, graded ? _grading : null, graded ? _copies : null, _veil);
         _batcher.Draw(_interface);
         var saved = false;
         if (screenshotPath != null)

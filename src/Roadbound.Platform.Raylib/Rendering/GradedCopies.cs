@@ -12,7 +12,7 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// for them grading the tinted texel is the graded texel times the tint. A picture without a
 /// current copy is drawn through the shader, so every frame is graded the same either way.
 /// While the grading moves (dusk, dawn) no copy is made: each would be stale in a few frames.
-/// Copies go after some seconds of neutral grading, or when their picture has left the view.
+/// Copies go after some seconds of neutral grading, or when their picture has long left the view.
 /// </summary>
 internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
 {
@@ -22,11 +22,13 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     private const int HoldFrames = 12;
     /// <summary>Each copy waits for the GPU to finish it; one a frame keeps frames even.</summary>
     private const int CopiesPerFrame = 1;
-    /// <summary>Under software rendering copies live in the process: enough for the ground in view and a little more.</summary>
+    /// <summary>
+    /// Under software rendering the copies live in the process: room for the ground in view and
+    /// the tiles most recently driven past; beyond it the copy seen longest ago makes way.
+    /// </summary>
     private const long MaxBytes = 16L << 20;
-    /// <summary>A second out of view: the tiles just driven past go (a copy is one pass to make again).</summary>
-    private const int DropUnusedAfterFrames = 60;
-    private const int DropCheckFrames = 30;
+    /// <summary>Half a minute: the ground's few pictures come back into view again and again through a night.</summary>
+    private const int DropUnusedAfterFrames = 1800;
     private const int ReleaseAfterNeutralFrames = 600;
     private const uint Texture2DTarget = 0x0DE1;
 
@@ -89,7 +91,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
                 _copies.Add(image, copy);
             }
             if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0) continue;
-            if (copy.Id == 0 && Bytes + image.Width * image.Height * 4L > MaxBytes) continue;
+            if (copy.Id == 0 && !MakeRoom(image.Width * image.Height * 4L)) continue;
             var source = textures.IdOf(image);
             if (source == 0 || !Make(copy, image, source, grading.Shader)) continue;
             copy.LastUsed = _frame;
@@ -117,9 +119,25 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % DropCheckFrames != 0) return;
+        if (_frame % DropUnusedAfterFrames != 0) return;
         foreach (var (image, copy) in _copies)
             if (_frame - copy.LastUsed >= DropUnusedAfterFrames) Unload(image, copy);
+    }
+
+    /// <summary>Lets the copies seen longest ago go until the bytes fit; never one drawn this frame.</summary>
+    private bool MakeRoom(long bytes)
+    {
+        while (Bytes + bytes > MaxBytes)
+        {
+            PixelImage? oldest = null;
+            Copy? oldestCopy = null;
+            foreach (var (image, copy) in _copies)
+                if (copy.Id != 0 && copy.LastUsed < _frame && (oldestCopy == null || copy.LastUsed < oldestCopy.LastUsed))
+                    (oldest, oldestCopy) = (image, copy);
+            if (oldestCopy == null) return false;
+            Unload(oldest!, oldestCopy);
+        }
+        return true;
     }
 
     private void Release()

@@ -4,41 +4,64 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Sends a draw list to raylib's batch as premultiplied-alpha quads, flushing the batch only
-/// where the stencil state changes.
+/// Sends a draw list to raylib's batch as premultiplied-alpha quads, in as few draw calls as the
+/// picture allows (see <see cref="QuadRuns"/>), flushing the batch only where the drawing state
+/// changes. Large opaque quads (the ground) are drawn with blending off: the same pixels, without
+/// reading back the ones beneath.
 /// </summary>
 internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shader maskShader)
 {
+    private const byte Shaded = 1;
+    private const byte Opaque = 2;
+    private const byte UnderVeil = 4;
+    private const byte Veil = 8;
+    // Below this many pixels a quad's blending costs less than the draw call that would turn it off.
+    private const float OpaqueArea = 160f * 160f;
+
+    private readonly QuadRuns _runs = new();
+    private byte[] _states = new byte[256];
+    private uint[] _textures = new uint[256];
     private Shader? _shader;
     private bool _shaded;
 
     /// <summary>
-    /// Draws the list; with a shader, every quad but a mask's shape goes through it, except quads
-    /// tinted black, which no shader of ours changes (night's darkness is one, the width of the window),
-    /// and quads drawn from a graded copy of their picture.
+    /// Draws the list; with a grading, every quad but a mask's shape goes through its shader, except
+    /// quads tinted black, which no shader of ours changes (night's darkness is one, the width of the
+    /// window), and quads drawn from a graded copy of their picture. With a veil found in the list,
+    /// the quads before it are drawn darkened by it and it is drawn only where it lets light through.
     /// </summary>
-    public void Draw(DrawList list, Shader? shader = null, GradedCopies? copies = null)
+    public void Draw(DrawList list, SpriteGrading? grading = null, GradedCopies? copies = null, VeilFold? veil = null)
     {
+        var shader = grading?.Shader;
+        var under = veil?.Index ?? -1;
+        if (_states.Length < list.Count)
+        {
+            _states = new byte[Math.Max(list.Count, _states.Length * 2)];
+            _textures = new uint[_states.Length];
+        }
         var white = Rlgl.GetTextureIdDefault();
+        for (var i = 0; i < list.Count; i++) _textures[i] = Prepare(ref list[i], i, under, shader != null, copies, white);
+        _runs.Plan(list, _states.AsSpan(0, list.Count));
+
         var state = StencilState.None;
+        var blending = true;
         _shader = shader;
         _shaded = shader != null;
         if (shader is { } s) Raylib_cs.Raylib.BeginShaderMode(s);
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var i = 0; i < list.Count; i++)
+        for (var run = 0; run < _runs.Count; run++)
         {
-            ref var q = ref list[i];
-            if (q.Stencil != state)
+            var first = _runs.First(run);
+            var code = _runs.State(run);
+            ref var head = ref list[first];
+            if (head.Stencil != state)
             {
-                state = q.Stencil;
+                state = head.Stencil;
                 Apply(state);
             }
-            var muchSmaller = q.Texture != null && DrawnMuchSmaller(ref q);
-            var copy = 0u;
             if (shader is { } through && state.Operation == StencilOperation.Keep)
             {
-                var shaded = q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f;
-                if (shaded && copies != null && (copy = copies.IdOf(ref q, muchSmaller)) != 0) shaded = false;
+                var shaded = (code & Shaded) != 0;
                 if (shaded != _shaded)
                 {
                     _shaded = shaded;
@@ -46,13 +69,58 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
                     else Raylib_cs.Raylib.EndShaderMode();
                 }
             }
-            var texture = copy != 0 ? copy : q.Texture == null ? white : textures.IdOf(q.Texture, muchSmaller);
-            // A picture the GPU refused stays blank.
-            if (texture != 0) Emit(ref q, texture);
+            if (((code & Opaque) == 0) != blending)
+            {
+                blending = !blending;
+                Rlgl.DrawRenderBatchActive();
+                if (blending) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
+            for (var i = first; i >= 0; i = _runs.Next(i))
+            {
+                var texture = _textures[i];
+                // A picture the GPU refused stays blank.
+                if (texture == 0) continue;
+                ref var q = ref list[i];
+                if ((code & UnderVeil) != 0) veil!.DrawUnder(ref q, texture, _shaded ? grading : null);
+                else if ((code & Veil) != 0) veil!.DrawVeil(texture);
+                else Emit(ref q, texture);
+            }
+        }
+        if (!blending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         if (state != StencilState.None) Apply(StencilState.None);
         Raylib_cs.Raylib.EndBlendMode();
         if (shader != null) Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    // The quad's texture and its drawing state: quads tinted black, and quads drawn from a graded
+    // copy, skip the grading shader; large quads that hide what is beneath skip blending.
+    private uint Prepare(ref DrawQuad q, int index, int under, bool graded, GradedCopies? copies, uint white)
+    {
+        var muchSmaller = q.Texture != null && DrawnMuchSmaller(ref q);
+        var copy = 0u;
+        byte code = index < under ? UnderVeil : index == under ? Veil : (byte)0;
+        if (graded && q.Stencil.Operation == StencilOperation.Keep && (q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f))
+        {
+            if (copies != null) copy = copies.IdOf(ref q, muchSmaller);
+            if (copy == 0) code |= Shaded;
+        }
+        if (q.Color.A >= 1f && q.Stencil == StencilState.None && Area(ref q) >= OpaqueArea
+            && (q.Texture == null || textures.IsOpaque(q.Texture)))
+            code |= Opaque;
+        _states[index] = code;
+        return copy != 0 ? copy : q.Texture == null ? white : textures.IdOf(q.Texture, muchSmaller);
+    }
+
+    private static float Area(ref DrawQuad q)
+    {
+        var side = q.TopRight - q.TopLeft;
+        var down = q.BottomLeft - q.TopLeft;
+        return MathF.Abs(side.X * down.Y - side.Y * down.X);
     }
 
     // Shown at under half its texels along either side, a picture shimmers without mipmaps.
@@ -95,5 +163,5 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         else Raylib_cs.Raylib.EndShaderMode();
     }
 
-    private static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
+    internal static byte Channel(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 }

@@ -10,6 +10,7 @@ internal static class Shaders
     /// picture would make them, with no picture-sized copy. The two sRGB curves are polynomials
     /// (the second in the fourth root) that stay within a tenth of a colour level of the exact
     /// curves; six pow calls a pixel made night frames twice as slow under software rendering.
+    /// The graded colour is last multiplied by a shade: night's darkness, where it is folded in.
     /// </summary>
     public const string GradedSprite = """
         #version 330
@@ -20,6 +21,7 @@ internal static class Shaders
         uniform vec3 gradeRow0;
         uniform vec3 gradeRow1;
         uniform vec3 gradeRow2;
+        uniform float shade;
         out vec4 finalColor;
 
         vec3 powerCurveToLinear(vec3 c)
@@ -47,7 +49,7 @@ internal static class Shaders
             vec4 p = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 lin = toLinear(p.rgb / max(p.a, 1.0 / 1024.0));
             vec3 graded = vec3(dot(gradeRow0, lin), dot(gradeRow1, lin), dot(gradeRow2, lin));
-            finalColor = vec4(toSrgb(graded) * p.a, p.a);
+            finalColor = vec4(toSrgb(graded) * (p.a * shade), p.a);
         }
         """;
 

@@ -12,7 +12,9 @@ internal sealed unsafe class SpriteGrading : IDisposable
     private readonly int _row0;
     private readonly int _row1;
     private readonly int _row2;
+    private readonly int _shadeLocation;
     private readonly float[] _matrix = new float[9];
+    private float _shade = -1f;
 
     public SpriteGrading()
     {
@@ -22,6 +24,7 @@ internal sealed unsafe class SpriteGrading : IDisposable
         _row0 = Raylib_cs.Raylib.GetShaderLocation(Shader, "gradeRow0");
         _row1 = Raylib_cs.Raylib.GetShaderLocation(Shader, "gradeRow1");
         _row2 = Raylib_cs.Raylib.GetShaderLocation(Shader, "gradeRow2");
+        _shadeLocation = Raylib_cs.Raylib.GetShaderLocation(Shader, "shade");
     }
 
     public Shader Shader { get; }
@@ -40,6 +43,16 @@ internal sealed unsafe class SpriteGrading : IDisposable
         SetRow(_row0, 0);
         SetRow(_row1, 3);
         SetRow(_row2, 6);
+        SetShade(1f);
+    }
+
+    /// <summary>The factor the graded colour is multiplied by last; what is already batched is drawn first.</summary>
+    public void SetShade(float shade)
+    {
+        if (shade == _shade) return;
+        Rlgl.DrawRenderBatchActive();
+        _shade = shade;
+        Raylib_cs.Raylib.SetShaderValue(Shader, _shadeLocation, &shade, ShaderUniformDataType.Float);
     }
 
     /// <summary>A plain colour graded the same way, for the background behind the world.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
@@ -24,9 +25,11 @@ internal sealed unsafe class TextureCache
     private const int EvictionCheckFrames = 30;
     private const long CollectAfterReleasedBytes = 4 << 20;
 
-    private readonly Dictionary<PixelImage, Entry> _entries = new();
-    private readonly Stack<Entry> _spareEntries = new();
-    private readonly HashSet<PixelImage> _unpacking = new();
+    /// <summary>Pictures a session puts on the GPU, with room to spare: a picture first drawn in play adds no table room.</summary>
+    private const int EntryRoom = 1024;
+
+    private readonly Dictionary<PixelImage, Entry> _entries = new(EntryRoom);
+    private readonly HashSet<PixelImage> _unpacking = new(EntryRoom);
     private readonly PictureUnpacker _unpacker = new();
     private int _frame;
     private bool _failureLogged;
@@ -38,7 +41,9 @@ internal sealed unsafe class TextureCache
     /// <summary>Bytes of pixels let go from managed memory so far, their pictures now on the GPU.</summary>
     public long BytesReleased { get; private set; }
 
-    private sealed class Entry
+    // A value, not an object: a picture first drawn mid-play (an enemy coming into view, a text at
+    // a new size, a ground tile back in sight) allocates nothing here.
+    private struct Entry
     {
         public Texture2D Texture;
         public int Version;
@@ -46,12 +51,19 @@ internal sealed unsafe class TextureCache
         public bool Opaque;
         public bool Grey;
         public bool Mipmapped;
+        public TexelBounds SeeThrough;
+    }
+
+    /// <summary>Texels from (X0, Y0) to (X1, Y1), both included; empty when X1 &lt; X0.</summary>
+    public readonly record struct TexelBounds(int X0, int Y0, int X1, int Y1)
+    {
+        public bool IsEmpty => X1 < X0;
     }
 
     /// <summary>The texture of a picture, uploaded or refreshed as needed; mipmapped once drawn much smaller.</summary>
     public uint IdOf(PixelImage image, bool drawnMuchSmaller = false)
     {
-        var entry = EntryOf(image);
+        ref var entry = ref EntryOf(image);
         if (drawnMuchSmaller && !entry.Mipmapped && image.Mipmapped && entry.Texture.Id != 0)
         {
             entry.Mipmapped = true;
@@ -64,10 +76,14 @@ internal sealed unsafe class TextureCache
     /// <summary>Whether every pixel of the picture is fully opaque (it is uploaded now if it was not).</summary>
     public bool IsOpaque(PixelImage image) => EntryOf(image).Opaque;
 
+    /// <summary>The smallest box holding every texel of the picture that is not fully opaque.</summary>
+    public TexelBounds SeeThroughBounds(PixelImage image) => EntryOf(image).SeeThrough;
+
     /// <summary>A packed picture about to come into sight: unpacked off the game loop, or kept if it is up already.</summary>
     public void Prepare(PixelImage image)
     {
-        if (_entries.TryGetValue(image, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, image);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = _frame;
             return;
@@ -75,37 +91,38 @@ internal sealed unsafe class TextureCache
         if (image.Packed && _unpacking.Add(image)) _unpacker.Want(image);
     }
 
-    private Entry EntryOf(PixelImage image)
+    private ref Entry EntryOf(PixelImage image)
     {
-        if (!_entries.TryGetValue(image, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var known);
+        if (!known)
         {
             var pixels = UploadPixels.From(image);
-            entry = Add(pixels);
+            Fill(ref entry, pixels);
             pixels.Free();
         }
         else if (entry.Version != image.Version)
         {
-            Refresh(entry, image);
+            Refresh(ref entry, image);
         }
         entry.LastUsed = _frame;
-        return entry;
+        return ref entry;
     }
 
-    private Entry Add(in UploadPixels pixels)
+    private void Fill(ref Entry entry, in UploadPixels pixels)
     {
         var image = pixels.Image;
-        // Ground tiles come and go all through a run: their entries are reused, so nothing is allocated.
-        var entry = _spareEntries.TryPop(out var spare) ? spare : new Entry();
-        (entry.Version, entry.Opaque, entry.Grey, entry.Mipmapped) = (pixels.Version, pixels.Opaque, pixels.Grey, false);
+        entry.Version = pixels.Version;
+        entry.Opaque = pixels.Opaque;
+        entry.Grey = pixels.Grey;
+        entry.SeeThrough = pixels.SeeThrough;
+        entry.Mipmapped = false;
         entry.Texture = Upload(pixels);
         entry.LastUsed = _frame;
-        _entries.Add(image, entry);
         if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
         {
             BytesReleased += image.Width * image.Height * 4L;
             ReturnReleasedPixels();
         }
-        return entry;
     }
 
     public void EndFrame()
@@ -116,7 +133,11 @@ internal sealed unsafe class TextureCache
         {
             var image = ready.Image;
             _unpacking.Remove(image);
-            if (!_entries.ContainsKey(image) && image.Packed && ready.Version == image.Version) Add(ready);
+            if (image.Packed && ready.Version == image.Version)
+            {
+                ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var known);
+                if (!known) Fill(ref entry, ready);
+            }
             ready.Free();
         }
         if (_frame % EvictionCheckFrames != 0) return;
@@ -128,7 +149,6 @@ internal sealed unsafe class TextureCache
             if (image.Packed ? unseen < EvictPackedAfterFrames : unseen < EvictAfterFrames || image.PixelsReleased) continue;
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(image);
-            _spareEntries.Push(entry);
         }
     }
 
@@ -145,11 +165,12 @@ internal sealed unsafe class TextureCache
         _unpacking.Clear();
     }
 
-    private void Refresh(Entry entry, PixelImage image)
+    private void Refresh(ref Entry entry, PixelImage image)
     {
         var pixels = UploadPixels.From(image);
         entry.Version = pixels.Version;
         entry.Opaque = pixels.Opaque;
+        entry.SeeThrough = pixels.SeeThrough;
         if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0 || entry.Grey != pixels.Grey)
         {
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);

@@ -13,12 +13,12 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// </summary>
 internal readonly unsafe struct UploadPixels
 {
-    private UploadPixels(PixelImage image, byte* bytes, bool opaque, bool grey)
+    private UploadPixels(PixelImage image, byte* bytes, TextureCache.TexelBounds seeThrough, bool grey)
     {
         Image = image;
         Version = image.Version;
         Bytes = bytes;
-        Opaque = opaque;
+        SeeThrough = seeThrough;
         Grey = grey;
     }
 
@@ -29,8 +29,11 @@ internal readonly unsafe struct UploadPixels
 
     public byte* Bytes { get; }
 
+    /// <summary>The smallest box holding every texel that is not fully opaque.</summary>
+    public TextureCache.TexelBounds SeeThrough { get; }
+
     /// <summary>No pixel lets anything through.</summary>
-    public bool Opaque { get; }
+    public bool Opaque => SeeThrough.IsEmpty;
 
     /// <summary>Stored as grey and alpha, two bytes a pixel (a font atlas).</summary>
     public bool Grey { get; }
@@ -52,16 +55,17 @@ internal readonly unsafe struct UploadPixels
         var length = image.Width * image.Height * 4;
         var bytes = (byte*)NativeMemory.Alloc((nuint)length);
         var into = new Span<byte>(bytes, length);
-        bool opaque, grey;
+        TextureCache.TexelBounds seeThrough;
+        bool grey;
         try
         {
             if (image.TryUnpack(into))
             {
-                opaque = Premultiply(into, into, out grey);
+                seeThrough = Premultiply(into, into, image.Width, out grey);
             }
             else if (!unpackOnly)
             {
-                opaque = Premultiply(image.Pixels, into, out grey);
+                seeThrough = Premultiply(image.Pixels, into, image.Width, out grey);
             }
             else
             {
@@ -76,28 +80,40 @@ internal readonly unsafe struct UploadPixels
         }
         grey &= !image.Mipmapped;
         if (grey) ToGreyAlpha(into);
-        pixels = new UploadPixels(image, bytes, opaque, grey);
+        pixels = new UploadPixels(image, bytes, seeThrough, grey);
         return true;
     }
 
     public void Free() => NativeMemory.Free(Bytes);
 
-    private static bool Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, out bool grey)
+    private static TextureCache.TexelBounds Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, int width, out bool grey)
     {
-        var opaque = true;
+        var height = src.Length / 4 / width;
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
         var allGrey = true;
-        for (var i = 0; i < src.Length; i += 4)
+        for (var y = 0; y < height; y++)
         {
-            int r = src[i], g = src[i + 1], b = src[i + 2], a = src[i + 3];
-            opaque &= a == 255;
-            allGrey &= r == g && g == b;
-            dst[i] = (byte)((r * a + 127) / 255);
-            dst[i + 1] = (byte)((g * a + 127) / 255);
-            dst[i + 2] = (byte)((b * a + 127) / 255);
-            dst[i + 3] = (byte)a;
+            var row = y * width * 4;
+            for (var x = 0; x < width; x++)
+            {
+                var i = row + x * 4;
+                int r = src[i], g = src[i + 1], b = src[i + 2], a = src[i + 3];
+                if (a != 255)
+                {
+                    if (x < x0) x0 = x;
+                    if (x > x1) x1 = x;
+                    if (y < y0) y0 = y;
+                    y1 = y;
+                }
+                allGrey &= r == g && g == b;
+                dst[i] = (byte)((r * a + 127) / 255);
+                dst[i + 1] = (byte)((g * a + 127) / 255);
+                dst[i + 2] = (byte)((b * a + 127) / 255);
+                dst[i + 3] = (byte)a;
+            }
         }
         grey = allGrey;
-        return opaque;
+        return new TextureCache.TexelBounds(x0, y0, x1, y1);
     }
 
     // In place, front to back: pixel i's two bytes land at or before where its four were read.

@@ -18,8 +18,12 @@ public sealed class Animator : Behaviour
     public void AddState(AnimationState state, int layer = 0) => Layer(layer, create: true)!.AddState(state);
 
     /// <summary>When the parameter takes the value, the layer goes to the state (from any state when <paramref name="from"/> is null).</summary>
-    public void AddTransition(string? from, string to, string parameter, bool value, int layer = 0) =>
+    public void AddTransition(string? from, string to, string parameter, bool value, int layer = 0)
+    {
         Layer(layer, create: true)!.AddTransition(from, to, parameter, value);
+        // Known from the start, so the first time play sets it (a flash running out) adds no entry mid-frame.
+        _bools.TryAdd(parameter, false);
+    }
 
     /// <summary>Restarts the state from the normalized time, also when it is playing or finished. Layer −1 finds the state's layer.</summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f)

@@ -11,6 +11,7 @@ public static class HostCore
 {
     public static Engine CreateEngine(HostDevices devices, int seed)
     {
+        TypeCheckCache.Fill();
         var engine = new Engine(devices.Preferences, devices.Input, devices.Audio, new GameRandom(seed));
         engine.Application.DataPath = devices.DataPath;
         engine.Application.IsHeadless = devices.IsHeadless;

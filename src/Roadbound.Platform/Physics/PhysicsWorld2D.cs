@@ -34,16 +34,26 @@ public sealed partial class PhysicsWorld2D
         _world.ContactManager.ContactFilter = MayMeet;
         _pointTest = TestPoint;
         _boxCollect = Collect;
-        FillContactPool();
+        PrepareWorkingRoom();
     }
 
-    /// <summary>Pairs the engine's contact pool is filled with before play.</summary>
-    private const int PooledContactBodies = 40;
+    /// <summary>Shapes piled on one spot before play: 56 of them make 1540 touching pairs.</summary>
+    private const int PooledContactBodies = 56;
 
-    // The engine makes a contact object whenever more shapes overlap than ever before, which the
-    // densest moments of a long run (minutes in) would do mid-play. A pile of shapes stepped once
-    // and removed leaves its contacts in the pool instead: 780 of them, more than any run meets.
-    private void FillContactPool()
+    /// <summary>Shapes that may join the world between two steps (tiles switched on by a re-centre).</summary>
+    private const int MovedShapesRoom = 1024;
+
+    /// <summary>Bodies the solver keeps room for (a world's tiles and every enemy; the largest world has under 1800).</summary>
+    private const int SolverBodyRoom = 4096;
+
+    // The engine grows its working arrays at new highs: a contact object whenever more shapes
+    // overlap than ever before, the list of shapes moved since the last step when a re-centre
+    // switches more shapes on than ever, the solver's arrays when there are more bodies or
+    // touching pairs. A long run meets those highs minutes into play, in frames that otherwise
+    // allocate nothing. One step of a pile of overlapping shapes and a row of new ones, then
+    // removed, leaves all of them large enough: 1540 contacts in the pool (an hour of play peaks
+    // near 900) and room for 1024 shapes moved at once (a re-centre moves up to 256).
+    private void PrepareWorkingRoom()
     {
         var tag = new CircleCollider2D();
         var pile = new Body[PooledContactBodies];
@@ -52,8 +62,13 @@ public sealed partial class PhysicsWorld2D
             pile[i] = _world.CreateCircle(1f, 1f, new AVector2(i * 0.01f, 0f), BodyType.Dynamic);
             pile[i].FixtureList[0].Tag = tag;
         }
+        // Far from the pile and apart from each other, so they pair with nothing.
+        var row = _world.CreateBody(new AVector2(0f, -1000f), 0f, BodyType.Static);
+        for (var i = 0; i < MovedShapesRoom; i++) row.CreateCircle(0.1f, 1f, new AVector2(i, 0f)).Tag = tag;
+        _world.Island.Reset(SolverBodyRoom, 0, 0, _world.ContactManager);
         _world.Step(0.02f, ref _iterations);
         for (var i = 0; i < pile.Length; i++) _world.Remove(pile[i]);
+        _world.Remove(row);
         _world.ClearForces();
     }
 

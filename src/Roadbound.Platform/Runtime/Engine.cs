@@ -19,11 +19,15 @@ public sealed class Engine
 
     private readonly List<SceneObject?> _objects = new();
     private readonly FrameHooks _hooks = new();
-    private readonly List<Behaviour> _startQueue = new();
-    private readonly List<Behaviour> _startRun = new();
+    // Room up front for the starts and removals of a busy frame: the first removal of a run
+    // (a burst's delayed end) grew these lists inside a steady frame.
+    private const int QueueRoom = 256;
+
+    private readonly List<Behaviour> _startQueue = new(QueueRoom);
+    private readonly List<Behaviour> _startRun = new(QueueRoom);
     private readonly List<List<Behaviour>> _batches = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<(SceneObject Obj, double Due)> _delayedDestroys = new();
+    private readonly List<SceneObject> _destroyQueue = new(QueueRoom);
+    private readonly List<(SceneObject Obj, double Due)> _delayedDestroys = new(QueueRoom);
     private readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
     // Component lists for activation, removal and batches, reused: a wing beat switches frames on and off every few frames.
     private readonly Stack<List<Behaviour>> _spareLists = new();

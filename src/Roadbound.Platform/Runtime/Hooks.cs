@@ -40,6 +40,7 @@ internal sealed class TypeInfo
             var method = FindMethod(type, hook.ToString());
             if (method != null && method.DeclaringType != typeof(Behaviour)) HookMask |= hook;
         }
+        PrepareInvokers(type);
     }
 
     public int Order { get; }
@@ -52,6 +53,14 @@ internal sealed class TypeInfo
     /// type: made once, so invoking by name allocates nothing however often it is done.
     /// </summary>
     public Action<Behaviour>? Invoker(string name) => _invokers.GetOrAdd(name, static (n, type) => MakeInvoker(type, n), _type);
+
+    private void PrepareInvokers(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+            foreach (var m in t.GetMethods(flags))
+                if (m.IsDefined(typeof(InvokedByNameAttribute), inherit: false)) Invoker(m.Name);
+    }
 
     private static Action<Behaviour>? MakeInvoker(Type type, string name)
     {

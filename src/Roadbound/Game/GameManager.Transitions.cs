@@ -36,12 +36,14 @@ internal sealed partial class GameManager
 
     public void LoadPrivacyPolicy() => PrivacyPolicy.Open();
 
+    [InvokedByName]
     private void LoadMainMenu()
     {
         currentGameState = CurrentGameState.playing;
         SceneLoader.LoadScene(SceneNames.MainMenu);
     }
 
+    [InvokedByName]
     private void LoadCurrentScene()
     {
         currentGameState = CurrentGameState.playing;

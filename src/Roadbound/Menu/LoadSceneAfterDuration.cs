@@ -10,5 +10,6 @@ internal sealed class LoadSceneAfterDuration : Behaviour
 
     public void LoadSceneAfterTime(float duration) => Invoke(nameof(LoadScene), duration);
 
+    [InvokedByName]
     public void LoadScene() => SceneLoader.LoadScene(sceneName);
 }

@@ -33,6 +33,7 @@ internal sealed class LogoHandler : Behaviour
         hasStarted = true;
     }
 
+    [InvokedByName]
     private void TransitionAfterFailure()
     {
         if (logoIntro != null && !logoIntro.IsPrepared) GetComponent<LoadSceneAfterDuration>()?.LoadSceneAfterTime(AfterFailure);

@@ -176,6 +176,7 @@ internal sealed partial class MainMenuController : SettingsPanelOwner
         panel.AcceptsInput = !mainMenuPanel.AcceptsInput;
     }
 
+    [InvokedByName]
     private void ChangeScene() => SceneLoader.LoadScene(SceneNames.GameScene);
 
     private static bool IsSignedIn() => GooglePlayController.instance?.connectedToGooglePlay == true;

@@ -17,16 +17,14 @@ public sealed class SteadyFrameAllocationTests
         PilotedRun.Start(host, world);
         // Hits still burst and pop up, but the run never ends: the spawner goes on and enemies pile up.
         GameManager.instance!.activeVehicle.currentHealth = 1_000_000;
-        // Long enough for enemies, pick-ups and re-centring to have come round once and every list and pool
-        // to have grown: the Forest pilot meets its densest spot of touching areas after 47 seconds.
-        host.StepSeconds(60f);
 
         var steady = 0;
         var allocated = 0L;
         var waking = true;
         var first = -1;
-        // Three minutes after the first: the spawner's later, faster waves and every pool's high-water mark.
-        const int Frames = 3 * 60 * 60;
+        // From the first frame of play: the first re-centre, pick-up refill and burst's end, then
+        // three minutes more of the spawner's faster waves and every pool's high-water mark.
+        const int Frames = 4 * 60 * 60;
         for (var frame = 0; frame < Frames; frame++)
         {
             var made = host.Engine.ObjectsCreated;
@@ -48,6 +46,6 @@ public sealed class SteadyFrameAllocationTests
         }
 
         Assert.True(steady > Frames * 2 / 3, $"only {steady} steady frames");
-        Assert.True(allocated == 0, $"{allocated} B in steady frames, the first {first} frames after the first minute");
+        Assert.True(allocated == 0, $"{allocated} B in steady frames, the first at frame {first} of play");
     }
 }

@@ -65,6 +65,7 @@ internal sealed class DayNightCycleManager : Behaviour
         }
     }
 
+    [InvokedByName]
     internal void UpdateDayNightCycle()
     {
         var grading = colorGradingLayer;

@@ -60,6 +60,7 @@ internal sealed class CollectibleController : Behaviour
     /// <summary>Schedules a refill after one or two seconds.</summary>
     public void RespawnAfterRandomTime() => Invoke(nameof(SelectRandomCollectible), RandomRange.Range(1, 3));
 
+    [InvokedByName]
     private void SelectRandomCollectible()
     {
         if (!collected || collectibleList.Length == 0) return;

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Roadbound.Platform.Hosting;
+using Roadbound.Platform.PostProcessing;
+using Roadbound.Platform.Raylib;
+using Roadbound.Platform.Rendering;
+using Roadbound.Platform.Runtime;
+
+namespace Roadbound.Platform.Tests.Window;
+
+/// <summary>
+/// What the window does to draw night cheaply must not change a pixel: pictures graded once and
+/// then drawn from a graded copy, and a black veil across the window folded into what lies under
+/// it. Each is checked against the reference grading and plain blending. Needs a display.
+/// </summary>
+public sealed class NightDrawingTests : IDisposable
+{
+    private static readonly Color Ground = new(0.25f, 0.62f, 0.3f);
+    private static readonly Color Orange = new(0.8f, 0.5f, 0.2f);
+    private static readonly Color Sky = new(0.3f, 0.6f, 0.9f);
+    private static readonly Color Sand = new(0.9f, 0.8f, 0.55f);
+    private static readonly Color Reddish = new(1f, 0.5f, 0.45f);
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>The veil's alpha 0.6 leaves 102 of 255 levels.</summary>
+    private const float VeilShade = 102f / 255f;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadbound-night-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Graded_copies_give_the_reference_grading_and_follow_every_change()
+    {
+        if (!HasDisplay) return;
+        using var host = Open(new Scene(veil: false), out var scene);
+        var grading = scene.Grading;
+        Set(grading, -60f, -60f, -2f);
+
+        // The first frames of a grading are drawn through the shader, the later ones from copies.
+        host.Frame();
+        CheckPictures(host, grading, Orange, Sky, "first graded frame");
+        Frames(host, 30);
+        var fromCopies = host.QuadsFromGradedCopies;
+        Assert.True(fromCopies > 0, "the held grading should be drawn from copies");
+        CheckPictures(host, grading, Orange, Sky, "from copies");
+
+        // A new grading: stale copies must not show, neither at once nor once re-made.
+        Set(grading, 20f, -40f, 25f);
+        CheckPictures(host, grading, Orange, Sky, "right after the grading changed");
+        Frames(host, 30);
+        Assert.True(host.QuadsFromGradedCopies > fromCopies + 30);
+        CheckPictures(host, grading, Orange, Sky, "from the re-made copies");
+
+        // Repainted pictures make their copies stale too, more of them than a frame re-makes.
+        scene.Plain.Fill(Sand);
+        scene.Faded.Fill(Sand);
+        CheckPictures(host, grading, Sand, Sand, "right after the repaint");
+        Frames(host, 30);
+        CheckPictures(host, grading, Sand, Sand, "repainted, from copies");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_veil_over_the_window_darkens_what_is_under_it_as_blending_would(bool graded)
+    {
+        if (!HasDisplay) return;
+        using var host = Open(new Scene(veil: true), out var scene);
+        if (graded) Set(scene.Grading, -60f, -60f, -2f);
+        Frames(host, 30);
+        var shot = Shot(host);
+        Color Graded(Color c) => graded ? ColorGradingMath.Apply(c, scene.Grading) : c;
+
+        // Under the veil's dark part: ground, a tinted picture, a white one, and the far half of
+        // the picture that reaches into the veil's clear middle, whose near half stays lit.
+        AssertNear(Graded(Ground) * Dark, At(shot, new Vector2(-6f, 3f)), "ground");
+        AssertNear(Graded(Sky * Reddish) * Dark, At(shot, Scene.TintedAt), "tinted picture");
+        AssertNear(Graded(Orange) * Dark, At(shot, Scene.PlainAt), "white picture");
+        AssertNear(Graded(Sky) * Dark, At(shot, new Vector2(3.8f, 0f)), "far end of the cut picture");
+        AssertNear(Graded(Sky), At(shot, new Vector2(0.2f, 0.1f)), "near end of the cut picture");
+        AssertNear(Graded(Ground), At(shot, new Vector2(-0.3f, -0.2f)), "ground in the clear middle");
+        AssertNear(Graded(Ground) * Dark, At(shot, new Vector2(-2.4f, 0f)), "ground just beside the clear middle");
+        // Drawn after the veil: not darkened.
+        AssertNear(Graded(Orange), At(shot, Scene.AboveAt), "picture above the veil");
+    }
+
+    [Fact]
+    public void A_veil_darkens_the_background_where_the_world_leaves_it_bare()
+    {
+        if (!HasDisplay) return;
+        using var host = Open(new Scene(veil: true, ground: false), out _);
+        Frames(host, 3);
+        var shot = Shot(host);
+        AssertNear(Grey * Dark, At(shot, new Vector2(-6f, 3f)), "background");
+        AssertNear(Orange * Dark, At(shot, Scene.PlainAt), "white picture");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static Color Dark => new(VeilShade, VeilShade, VeilShade);
+
+    private WindowHost Open(Scene scene, out Scene started)
+    {
+        var options = new GameOptions { DataDir = _folder, Width = 1280, Height = 720 };
+        var host = WindowHost.Open(options, vsync: false)!;
+        host.Start(scene, options);
+        started = scene;
+        return host;
+    }
+
+    private PixelImage Shot(WindowHost host)
+    {
+        var path = Path.Combine(_folder, "shot.png");
+        Assert.True(host.Redraw(path));
+        return Screenshot.Load(path)!;
+    }
+
+    private void CheckPictures(WindowHost host, ColorGrading grading, Color plain, Color faded, string when)
+    {
+        var shot = Shot(host);
+        AssertNear(ColorGradingMath.Apply(plain, grading), At(shot, Scene.PlainAt), when + ", white tint");
+        // Grading the tinted picture is not the graded picture tinted: this one needs the shader.
+        AssertNear(ColorGradingMath.Apply(Sky * Reddish, grading), At(shot, Scene.TintedAt), when + ", coloured tint");
+        Color over = ColorGradingMath.Apply(faded, grading), under = ColorGradingMath.Apply(Ground, grading);
+        AssertNear(new Color((over.R + under.R) / 2f, (over.G + under.G) / 2f, (over.B + under.B) / 2f), At(shot, Scene.FadedAt), when + ", half see-through");
+    }
+
+    private static void Frames(WindowHost host, int count)
+    {
+        for (var i = 0; i < count; i++) host.Frame();
+    }
+
+    private static void Set(ColorGrading grading, float brightness, float temperature, float tint) =>
+        (grading.Brightness, grading.Temperature, grading.Tint) = (brightness, temperature, tint);
+
+    private static Color At(PixelImage image, Vector2 world) =>
+        image.GetPixel(640 + (int)(world.X * 72f), 360 - (int)(world.Y * 72f));
+
+    private static void AssertNear(Color expected, Color actual, string what)
+    {
+        const float tolerance = 3f / 255f;
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"{what}: expected {expected}, drawn {actual}");
+    }
+
+    /// <summary>
+    /// Green ground (or a grey background) with big pictures on it: white-tinted, tinted, white at
+    /// half alpha; with the veil, a turned black veil with a clear middle over the whole view, a
+    /// picture reaching into that middle, and one drawn above the veil.
+    /// </summary>
+    private sealed class Scene(bool veil, bool ground = true) : IGame
+    {
+        public static readonly Vector2 PlainAt = new(-4f, -2.5f);
+        public static readonly Vector2 TintedAt = new(-4f, 2f);
+        public static readonly Vector2 FadedAt = new(4f, -2.5f);
+        public static readonly Vector2 AcrossAt = new(2f, 0f);
+        public static readonly Vector2 AboveAt = new(5f, 2.5f);
+
+        public ColorGrading Grading { get; private set; } = null!;
+        public PixelImage Plain { get; } = Filled(Orange);
+        public PixelImage Faded { get; } = Filled(Sky);
+
+        public string StartScene => "Night";
+
+        public void Configure(Engine engine, GameOptions options) => engine.RegisterScene("Night", Build);
+
+        private void Build()
+        {
+            var camera = new SceneObject("Camera").AddComponent<Camera2D>();
+            camera.OrthographicSize = 5f;
+            camera.BackgroundColor = Grey;
+            Grading = camera.GameObject.AddComponent<PostProcessVolume>().ColorGrading;
+            if (ground) Add(Filled(Color.White), Ground, Vector2.Zero, 40f, -10);
+            Add(Plain, Color.White, PlainAt, 3f, 0);
+            Add(Filled(Sky), Reddish, TintedAt, 3f, 0);
+            if (!veil)
+            {
+                Add(Faded, Color.White.WithAlpha(0.5f), FadedAt, 3f, 0);
+                return;
+            }
+            Add(Filled(Sky), Color.White, AcrossAt, 4f, 0);
+            // 40 units wide with a clear 4-texel middle (2.5 units), turned so its edges run aslant.
+            var dark = new PixelImage(64, 64);
+            dark.Fill(Color.Black);
+            for (var y = 30; y < 34; y++)
+                for (var x = 30; x < 34; x++)
+                    dark.SetPixel(x, y, Color.Black.WithAlpha(0f));
+            Add(dark, Color.Black.WithAlpha(0.6f), Vector2.Zero, 40f, 5).Transform.Rotation = 45f;
+            Add(Filled(Orange), Color.White, AboveAt, 2f, 10);
+        }
+
+        private static PixelImage Filled(Color colour)
+        {
+            var image = new PixelImage(16, 16);
+            image.Fill(colour);
+            return image;
+        }
+
+        private static SpriteRenderer Add(PixelImage image, Color tint, Vector2 at, float size, int order)
+        {
+            var renderer = new SceneObject("Picture").AddComponent<SpriteRenderer>();
+            renderer.Sprite = new Sprite("Picture", image, pixelsPerUnit: image.Width / size);
+            renderer.Color = tint;
+            renderer.SortingOrder = order;
+            renderer.Transform.Position = new Vector3(at, 0f);
+            return renderer;
+        }
+    }
+}
