@@ -51,7 +51,8 @@ internal static class GroundPainter
         _canvas = null;
         SharedBases.Clear();
         style.ForgetBakes();
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // A plain full collection: the painting runs beside the menu, whose frames it holds up.
+        GC.Collect();
     }
 
     /// <summary>Tiles without fields whose water is one shared shape share one base; the others are painted in place.</summary>
