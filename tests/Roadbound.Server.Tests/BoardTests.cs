@@ -23,8 +23,9 @@ public sealed class BoardTests
         rig.Clock.Advance(TimeSpan.FromSeconds(1));
         (await cy.ReportAsync(300)).EnsureSuccessStatusCode();
         (await dee.ReportAsync(50)).EnsureSuccessStatusCode();
-        // A lower score later does not lower a best; another board is apart.
+        // A lower score later does not lower a best, nor does an equal one make it later; another board is apart.
         (await bob.ReportAsync(10)).EnsureSuccessStatusCode();
+        (await bob.ReportAsync(300)).EnsureSuccessStatusCode();
         (await dee.ReportAsync(390, ServerRig.Forest)).EnsureSuccessStatusCode();
 
         var board = await ann.BoardAsync(query: "?around=1");
@@ -34,6 +35,7 @@ public sealed class BoardTests
         Assert.Equal(3, board.GetProperty("player").GetProperty("rank").GetInt64());
         Assert.True(board.GetProperty("player").GetProperty("you").GetBoolean());
         Assert.Equal("1 Cy 300, 3 Ann 120, 4 Dee 50", Rows(board.GetProperty("around")));
+        Assert.Equal("1 Cy 300, 3 Ann 120, 4 Dee 50", Rows((await dee.BoardAsync(query: "?around=2")).GetProperty("around")));
         Assert.Equal("1 Bob 300, 1 Cy 300", Rows((await dee.BoardAsync(query: "?top=2")).GetProperty("top")));
         Assert.Equal("1 Dee 390", Rows((await ann.BoardAsync(ServerRig.Forest)).GetProperty("top")));
 

@@ -25,8 +25,7 @@ internal sealed class ServerProcess : IDisposable
         start.ArgumentList.Add("--urls");
         start.ArgumentList.Add($"http://127.0.0.1:{port}");
         foreach (var setting in settings) start.ArgumentList.Add(setting);
-        // A server's collector, and no line per refusal in the bench's output.
-        start.Environment["DOTNET_gcServer"] = "1";
+        // No line per refusal in the bench's output.
         start.Environment["Logging__LogLevel__Default"] = "Error";
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server did not start.");
         process.OutputDataReceived += (_, _) => { };

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Rendering;
 using Roadbound.Platform.Runtime;
@@ -16,7 +17,10 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int EvictAfterFrames = 600;
     private const long CollectAfterReleasedBytes = 4 << 20;
 
-    private readonly Dictionary<PixelImage, Entry> _entries = new();
+    /// <summary>Pictures a session puts on the GPU, with room to spare: a picture first drawn in play adds no table room.</summary>
+    private const int EntryRoom = 1024;
+
+    private readonly Dictionary<PixelImage, Entry> _entries = new(EntryRoom);
     private byte[] _scratch = [];
     private TexelBounds _seeThrough;
     private int _frame;
@@ -29,7 +33,8 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Bytes of pixels let go from managed memory so far, their pictures now on the GPU.</summary>
     public long BytesReleased { get; private set; }
 
-    private sealed class Entry
+    // A value, not an object: a picture first drawn mid-play (an enemy coming into view, a text at a new size) allocates nothing here.
+    private struct Entry
     {
         public Texture2D Texture;
         public int Version;
@@ -48,7 +53,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The texture of a picture, uploaded or refreshed as needed; mipmapped once drawn much smaller.</summary>
     public uint IdOf(PixelImage image, bool drawnMuchSmaller = false)
     {
-        var entry = EntryOf(image);
+        ref var entry = ref EntryOf(image);
         if (drawnMuchSmaller && !entry.Mipmapped && image.Mipmapped && entry.Texture.Id != 0)
         {
             entry.Mipmapped = true;
@@ -64,14 +69,14 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The smallest box holding every texel of the picture that is not fully opaque.</summary>
     public TexelBounds SeeThroughBounds(PixelImage image) => EntryOf(image).SeeThrough;
 
-    private Entry EntryOf(PixelImage image)
+    private ref Entry EntryOf(PixelImage image)
     {
-        if (!_entries.TryGetValue(image, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var known);
+        if (!known)
         {
-            entry = new Entry { Version = image.Version };
+            entry.Version = image.Version;
             entry.Texture = Upload(image, out entry.Opaque);
             entry.SeeThrough = _seeThrough;
-            _entries.Add(image, entry);
             if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
             {
                 BytesReleased += image.Width * image.Height * 4L;
@@ -80,10 +85,10 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.Version != image.Version)
         {
-            Refresh(entry, image);
+            Refresh(ref entry, image);
         }
         entry.LastUsed = _frame;
-        return entry;
+        return ref entry;
     }
 
     public void EndFrame()
@@ -111,7 +116,7 @@ internal sealed unsafe class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private void Refresh(Entry entry, PixelImage image)
+    private void Refresh(ref Entry entry, PixelImage image)
     {
         entry.Version = image.Version;
         if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0)
@@ -122,7 +127,7 @@ internal sealed unsafe class TextureCache : IDisposable
             entry.Mipmapped = false;
             return;
         }
-        entry.Opaque = Premultiply(image);
+        entry.Opaque = Premultiply(image, _scratch = Room(_scratch, image));
         entry.SeeThrough = _seeThrough;
         fixed (byte* pixels = _scratch) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
         if (entry.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
@@ -130,15 +135,21 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private Texture2D Upload(PixelImage image, out bool opaque)
     {
-        opaque = Premultiply(image);
+        // Pixels let go of once they are up are premultiplied where they lie: a picture larger than
+        // any before (a text baked at a new size in play) then needs no larger scratch array.
+        var inPlace = image.Releasable;
+        var target = inPlace ? image.Pixels : _scratch = Room(_scratch, image);
+        opaque = Premultiply(image, target);
         Texture2D texture;
-        fixed (byte* pixels = _scratch)
+        fixed (byte* pixels = target)
         {
             var cpu = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib_cs.Raylib.LoadTextureFromImage(cpu);
         }
         if (texture.Id == 0)
         {
+            // Kept after all: the picture gets its own colours back.
+            if (inPlace) Unpremultiply(target, target);
             if (!_failureLogged) Log.Error($"A {image.Width}×{image.Height} picture could not be uploaded to the GPU; it is drawn blank.");
             _failureLogged = true;
             return texture;
@@ -164,7 +175,13 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var pixels = new byte[image.Width * image.Height * 4];
         var gpu = Raylib_cs.Raylib.LoadImageFromTexture(_entries[image].Texture);
-        var src = new ReadOnlySpan<byte>(gpu.Data, pixels.Length);
+        Unpremultiply(new ReadOnlySpan<byte>(gpu.Data, pixels.Length), pixels);
+        Raylib_cs.Raylib.UnloadImage(gpu);
+        return pixels;
+    }
+
+    private static void Unpremultiply(ReadOnlySpan<byte> src, Span<byte> pixels)
+    {
         for (var i = 0; i < pixels.Length; i += 4)
         {
             int a = src[i + 3];
@@ -174,16 +191,18 @@ internal sealed unsafe class TextureCache : IDisposable
             pixels[i + 1] = (byte)Math.Min(255, (src[i + 1] * 255 + a / 2) / a);
             pixels[i + 2] = (byte)Math.Min(255, (src[i + 2] * 255 + a / 2) / a);
         }
-        Raylib_cs.Raylib.UnloadImage(gpu);
-        return pixels;
     }
 
-    /// <summary>Fills the scratch buffer and finds the see-through texels' box; true when there are none.</summary>
-    private bool Premultiply(PixelImage image)
+    private static byte[] Room(byte[] scratch, PixelImage image) =>
+        scratch.Length >= image.Width * image.Height * 4 ? scratch : new byte[image.Width * image.Height * 4];
+
+    /// <summary>
+    /// Writes the picture's colours premultiplied into <paramref name="dst"/> (which may be its own
+    /// pixels) and finds the see-through texels' box; true when there are none.
+    /// </summary>
+    private bool Premultiply(PixelImage image, byte[] dst)
     {
         var src = image.Pixels;
-        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
-        var dst = _scratch;
         int width = image.Width, height = image.Height;
         int x0 = width, y0 = height, x1 = -1, y1 = -1;
         for (var y = 0; y < height; y++)

@@ -60,7 +60,7 @@ public sealed class TextLabel : Graphic
         // The face baked nearest this text's size on screen, so it is drawn near one to one. A
         // label shrunk for a moment (a pop-up growing in, a pressed button) keeps the face of its
         // settled size: no new bake in the middle of play for an animation.
-        var face = args.Fonts.For(Bold, FontSize * MathF.Max(args.PixelScale, args.CanvasScale));
+        var face = args.Fonts.ForDrawing(Bold, FontSize * MathF.Max(args.PixelScale, args.CanvasScale));
         Layout.Update(_text, FontSize, Alignment, LineSpacing, args.Rect, face);
         var glyphs = Layout.Glyphs;
         if (Shadow)

@@ -84,4 +84,7 @@ public sealed class FontSet(FontSizes regular, FontSizes bold)
 
     /// <summary>The face baked nearest above a text's size on screen, in pixels.</summary>
     public FontFace For(bool bold, float pixelSize) => (bold ? Bold : Regular).For(pixelSize);
+
+    /// <summary>The face to draw a text with this frame: see <see cref="FontSizes.ForDrawing"/>.</summary>
+    public FontFace ForDrawing(bool bold, float pixelSize) => (bold ? Bold : Regular).ForDrawing(pixelSize);
 }

@@ -32,6 +32,9 @@ public sealed class PixelImage
     /// <summary>Whether the pixels live only on the GPU for now.</summary>
     public bool PixelsReleased => _pixels == null;
 
+    /// <summary>Whether <see cref="ReleasePixels"/> would let go of the pixels now.</summary>
+    public bool Releasable => !Redrawn && !_kept && _pixels != null;
+
     /// <summary>
     /// Whether the picture is drawn into again after it is shown (a video's screen), so its pixels
     /// stay in memory. Set at once when the picture's pixels are wanted after the GPU had them.
@@ -53,7 +56,7 @@ public sealed class PixelImage
     /// </summary>
     public bool ReleasePixels(Func<PixelImage, byte[]> restore)
     {
-        if (Redrawn || _kept || _pixels == null) return false;
+        if (!Releasable) return false;
         _pixels = null;
         _restore = restore;
         return true;
