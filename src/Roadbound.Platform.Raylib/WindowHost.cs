@@ -45,6 +45,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Set to 1, the host writes "first frame: NAME" when a scene's first frame has been drawn.</summary>
     public const string FirstFrameReport = "ROADBOUND_REPORT_FIRST_FRAMES";
 
+    /// <summary>Ten seconds at the game's rate.</summary>
+    private const int YoungCollectionFrames = 600;
+
     public Engine Engine { get; }
     public int FramesDrawn { get; private set; }
 
@@ -54,6 +57,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>World quads so far drawn from a graded copy of their picture (graded frames only).</summary>
     public long QuadsFromGradedCopies => _renderer.QuadsFromGradedCopies;
 
+    /// <summary>
+    /// Whether the game's pictures are fetched back from the GPU when the window closes, for
+    /// another window of the same process (tests, tools).
+    /// </summary>
+    public bool PicturesOutliveWindow { get; set; } = true;
+
     /// <summary>Real seconds of play so far.</summary>
     public double SecondsPlayed { get; private set; }
 
@@ -61,11 +70,16 @@ public sealed class WindowHost : IDisposable
     public bool IsOpen => !_disposed && !Engine.Application.QuitRequested && !Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>Runs until the window closes, the frame count is reached or the screenshot is written; returns the exit code.</summary>
-    public static int Run(IGame game, GameOptions options)
+    /// <param name="lastWindow">
+    /// The process ends with this window (the game itself): the pictures are not fetched back from
+    /// the GPU for another, which would only make the memory peak at the very end.
+    /// </param>
+    public static int Run(IGame game, GameOptions options, bool lastWindow = false)
     {
         using var stop = new StopSignals();
         using var host = Open(options, stopRequested: () => stop.Requested);
         if (host == null) return 1;
+        host.PicturesOutliveWindow = !lastWindow;
         if (!stop.Requested) host.Start(game, options);
         // The start-up benchmark reads the moment each scene first reaches the screen.
         var reportFirstFrames = Environment.GetEnvironmentVariable(FirstFrameReport) == "1";
@@ -111,6 +125,7 @@ public sealed class WindowHost : IDisposable
         Log.Info($"Roadbound {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         var desktop = DesktopSettings.Load(dataDir);
         var remembered = desktop.Window ?? WindowState.Default;
+        NativeHeap.ReturnLargeBlocks();
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: the world is drawn into a plain texture anyway, and four samples a
@@ -204,6 +219,10 @@ public sealed class WindowHost : IDisposable
         SecondsPlayed += dt;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
         FramesDrawn++;
+        // Play allocates a little (clones, texts), and the runtime lets young garbage grow to
+        // tens of megabytes on machines with large caches before it collects: a young collection
+        // now and then (well under a millisecond) keeps the heap from growing that far.
+        if (FramesDrawn % YoungCollectionFrames == 0) GC.Collect(0);
         return saved;
     }
 
@@ -218,7 +237,7 @@ public sealed class WindowHost : IDisposable
         // game, its class-wide instances included, outlives the window in this process (tests, tools).
         Engine.Current = Engine;
         Engine.Shutdown();
-        _renderer.Dispose();
+        _renderer.Dispose(PicturesOutliveWindow);
         Engine.Audio.Dispose();
         (Engine.Input.Source as IDisposable)?.Dispose();
         _hideWatch?.Dispose();

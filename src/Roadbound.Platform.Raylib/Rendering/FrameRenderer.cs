@@ -12,7 +12,7 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// night's veil folded into what lies under it, then the interface on top, ungraded. The window is
 /// cleared only where the frame leaves some of it uncovered.
 /// </summary>
-internal sealed unsafe class FrameRenderer : IDisposable
+internal sealed unsafe class FrameRenderer
 {
     private readonly TextureCache _textures = new();
     private readonly GlStencil _stencil = GlStencil.Load();
@@ -73,15 +73,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
             saved = Screenshot.SaveFrame(screenshotPath);
         }
         Raylib_cs.Raylib.EndDrawing();
+        for (var i = 0; i < _world.NearCount; i++) _textures.Prepare(_world.Near(i));
         _textures.EndFrame();
         _copies.EndFrame();
         return saved;
     }
 
-    public void Dispose()
+    /// <param name="keepPictures">Fetches the pictures that live only on the GPU back first, as they outlive the window.</param>
+    public void Dispose(bool keepPictures)
     {
         _copies.Dispose();
-        _textures.Dispose();
+        _textures.Dispose(keepPictures);
         _grading.Dispose();
         Raylib_cs.Raylib.UnloadShader(_maskShader);
     }

@@ -24,7 +24,11 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     private const int HoldFrames = 12;
     /// <summary>Each copy waits for the GPU to finish it; one a frame keeps frames even.</summary>
     private const int CopiesPerFrame = 1;
-    private const long MaxBytes = 32L << 20;
+    /// <summary>
+    /// Under software rendering the copies live in the process: room for the ground in view and
+    /// the tiles most recently driven past; beyond it the copy seen longest ago makes way.
+    /// </summary>
+    private const long MaxBytes = 16L << 20;
     /// <summary>Half a minute: the ground's few pictures come back into view again and again through a night.</summary>
     private const int DropUnusedAfterFrames = 1800;
     private const int ReleaseAfterNeutralFrames = 600;
@@ -90,7 +94,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
             ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(_copies, image, out var known);
             if (!known) copy.Grading = -1;
             if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0) continue;
-            if (copy.Id == 0 && Bytes + image.Width * image.Height * 4L > MaxBytes) continue;
+            if (copy.Id == 0 && !MakeRoom(image.Width * image.Height * 4L)) continue;
             var source = textures.IdOf(image);
             if (source == 0 || !Make(ref copy, image, source, grading.Shader)) continue;
             copy.LastUsed = _frame;
@@ -122,6 +126,22 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         if (_frame % DropUnusedAfterFrames != 0) return;
         foreach (var (image, copy) in _copies)
             if (_frame - copy.LastUsed >= DropUnusedAfterFrames) Unload(image);
+    }
+
+    /// <summary>Lets the copies seen longest ago go until the bytes fit; never one drawn this frame.</summary>
+    private bool MakeRoom(long bytes)
+    {
+        while (Bytes + bytes > MaxBytes)
+        {
+            PixelImage? oldest = null;
+            Copy? oldestCopy = null;
+            foreach (var (image, copy) in _copies)
+                if (copy.Id != 0 && copy.LastUsed < _frame && (oldestCopy == null || copy.LastUsed < oldestCopy.LastUsed))
+                    (oldest, oldestCopy) = (image, copy);
+            if (oldestCopy == null) return false;
+            Unload(oldest!, oldestCopy);
+        }
+        return true;
     }
 
     private void Release()

@@ -97,10 +97,16 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         if (shader != null) Raylib_cs.Raylib.EndShaderMode();
     }
 
-    // The quad's texture and its drawing state: quads tinted black, and quads drawn from a graded
-    // copy, skip the grading shader; large quads that hide what is beneath skip blending.
+    // The quad's texture (0: nothing to draw) and its drawing state: quads tinted black, and quads
+    // drawn from a graded copy, skip the grading shader; large quads that hide what is beneath skip blending.
     private uint Prepare(ref DrawQuad q, int index, int under, bool graded, GradedCopies? copies, uint white)
     {
+        // Premultiplied, a quad faded out entirely adds nothing (a mask's shape still marks the stencil).
+        if (q.Stencil == StencilState.None && Channel(Math.Clamp(q.Color.A, 0f, 1f)) == 0 && index != under)
+        {
+            _states[index] = QuadRuns.Hidden;
+            return 0;
+        }
         var muchSmaller = q.Texture != null && DrawnMuchSmaller(ref q);
         var copy = 0u;
         byte code = index < under ? UnderVeil : index == under ? Veil : (byte)0;

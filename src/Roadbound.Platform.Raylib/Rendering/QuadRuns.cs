@@ -16,6 +16,9 @@ internal sealed class QuadRuns
     // How many runs back a quad looks for its kind before it starts a run of its own.
     private const int LookBack = 64;
 
+    /// <summary>The state code of a quad that draws nothing: it is left out of every run.</summary>
+    public const byte Hidden = byte.MaxValue;
+
     private Run[] _runs = new Run[64];
     private int[] _next = new int[256];
 
@@ -44,6 +47,7 @@ internal sealed class QuadRuns
         {
             ref var q = ref list[i];
             _next[i] = -1;
+            if (states[i] == Hidden) continue;
             var masked = q.Stencil != StencilState.None;
             Bounds(ref q, out var left, out var top, out var right, out var bottom);
             var target = masked ? PreviousIfSame(ref q, states[i]) : Joinable(ref q, states[i], left, top, right, bottom);

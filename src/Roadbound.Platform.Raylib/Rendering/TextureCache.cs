@@ -7,22 +7,30 @@ namespace Roadbound.Platform.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the game's pictures, made the first time one is drawn and again whenever its
-/// <see cref="PixelImage.Version"/> changes. Colours go up premultiplied by alpha (clean edges when
-/// filtered); pictures not drawn for a while, and kept in memory anyway, are let go. Once uploaded, a picture's pixels leave
-/// managed memory (the GPU copy is the one kept) until something wants them again. A picture is sampled bilinearly from its
-/// one level until it is drawn at under half its size, when it gets mipmaps (and keeps them).
+/// <see cref="PixelImage.Version"/> changes (see <see cref="UploadPixels"/> for the bytes). Once
+/// uploaded, a picture's pixels leave managed memory (the GPU copy is the one kept) until something
+/// wants them again. Packed pictures (the ground) are unpacked ahead, while just out of sight, and
+/// their GPU copies go once unseen for a while: the packed copy brings them back. Other pictures
+/// not drawn for a while, and kept in memory anyway, are let go too. A picture is sampled
+/// bilinearly from its one level until it is drawn at under half its size, when it gets mipmaps
+/// (and keeps them).
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed unsafe class TextureCache
 {
     private const int EvictAfterFrames = 600;
+
+    /// <summary>A packed picture comes back from its packed copy, off the game loop: a second out of sight will do.</summary>
+    private const int EvictPackedAfterFrames = 60;
+
+    private const int EvictionCheckFrames = 30;
     private const long CollectAfterReleasedBytes = 4 << 20;
 
     /// <summary>Pictures a session puts on the GPU, with room to spare: a picture first drawn in play adds no table room.</summary>
     private const int EntryRoom = 1024;
 
     private readonly Dictionary<PixelImage, Entry> _entries = new(EntryRoom);
-    private byte[] _scratch = [];
-    private TexelBounds _seeThrough;
+    private readonly HashSet<PixelImage> _unpacking = new(EntryRoom);
+    private readonly PictureUnpacker _unpacker = new();
     private int _frame;
     private bool _failureLogged;
     private long _releasedAtLastCollection;
@@ -33,13 +41,15 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Bytes of pixels let go from managed memory so far, their pictures now on the GPU.</summary>
     public long BytesReleased { get; private set; }
 
-    // A value, not an object: a picture first drawn mid-play (an enemy coming into view, a text at a new size) allocates nothing here.
+    // A value, not an object: a picture first drawn mid-play (an enemy coming into view, a text at
+    // a new size, a ground tile back in sight) allocates nothing here.
     private struct Entry
     {
         public Texture2D Texture;
         public int Version;
         public int LastUsed;
         public bool Opaque;
+        public bool Grey;
         public bool Mipmapped;
         public TexelBounds SeeThrough;
     }
@@ -69,19 +79,26 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The smallest box holding every texel of the picture that is not fully opaque.</summary>
     public TexelBounds SeeThroughBounds(PixelImage image) => EntryOf(image).SeeThrough;
 
+    /// <summary>A packed picture about to come into sight: unpacked off the game loop, or kept if it is up already.</summary>
+    public void Prepare(PixelImage image)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, image);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry))
+        {
+            entry.LastUsed = _frame;
+            return;
+        }
+        if (image.Packed && _unpacking.Add(image)) _unpacker.Want(image);
+    }
+
     private ref Entry EntryOf(PixelImage image)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var known);
         if (!known)
         {
-            entry.Version = image.Version;
-            entry.Texture = Upload(image, out entry.Opaque);
-            entry.SeeThrough = _seeThrough;
-            if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
-            {
-                BytesReleased += image.Width * image.Height * 4L;
-                ReturnReleasedPixels();
-            }
+            var pixels = UploadPixels.From(image);
+            Fill(ref entry, pixels);
+            pixels.Free();
         }
         else if (entry.Version != image.Version)
         {
@@ -91,65 +108,91 @@ internal sealed unsafe class TextureCache : IDisposable
         return ref entry;
     }
 
+    private void Fill(ref Entry entry, in UploadPixels pixels)
+    {
+        var image = pixels.Image;
+        entry.Version = pixels.Version;
+        entry.Opaque = pixels.Opaque;
+        entry.Grey = pixels.Grey;
+        entry.SeeThrough = pixels.SeeThrough;
+        entry.Mipmapped = false;
+        entry.Texture = Upload(pixels);
+        entry.LastUsed = _frame;
+        if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
+        {
+            BytesReleased += image.Width * image.Height * 4L;
+            ReturnReleasedPixels();
+        }
+    }
+
     public void EndFrame()
     {
         _frame++;
-        if (_frame % EvictAfterFrames != 0) return;
+        // What the unpacker finished goes up now, before the frame that shows it.
+        while (_unpacker.TryTake(out var ready))
+        {
+            var image = ready.Image;
+            _unpacking.Remove(image);
+            if (image.Packed && ready.Version == image.Version)
+            {
+                ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var known);
+                if (!known) Fill(ref entry, ready);
+            }
+            ready.Free();
+        }
+        if (_frame % EvictionCheckFrames != 0) return;
         foreach (var (image, entry) in _entries)
         {
             // A picture whose pixels live only on the GPU stays there: fetching them back into
             // memory would cost as much memory, and allocate in the middle of play.
-            if (_frame - entry.LastUsed < EvictAfterFrames || image.PixelsReleased) continue;
+            var unseen = _frame - entry.LastUsed;
+            if (image.Packed ? unseen < EvictPackedAfterFrames : unseen < EvictAfterFrames || image.PixelsReleased) continue;
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(image);
         }
     }
 
-    public void Dispose()
+    /// <param name="keepPictures">Whether pictures outlive the window (the game's art is made once a process): those only on the GPU are fetched back.</param>
+    public void Dispose(bool keepPictures)
     {
-        // Pictures outlive the window (the game's art is made once a process).
+        _unpacker.Dispose();
         foreach (var (image, entry) in _entries)
         {
-            image.RestorePixels();
+            if (keepPictures) image.RestorePixels();
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         }
         _entries.Clear();
+        _unpacking.Clear();
     }
 
     private void Refresh(ref Entry entry, PixelImage image)
     {
-        entry.Version = image.Version;
-        if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0)
+        var pixels = UploadPixels.From(image);
+        entry.Version = pixels.Version;
+        entry.Opaque = pixels.Opaque;
+        entry.SeeThrough = pixels.SeeThrough;
+        if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0 || entry.Grey != pixels.Grey)
         {
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-            entry.Texture = Upload(image, out entry.Opaque);
-            entry.SeeThrough = _seeThrough;
+            entry.Texture = Upload(pixels);
+            entry.Grey = pixels.Grey;
             entry.Mipmapped = false;
-            return;
         }
-        entry.Opaque = Premultiply(image, _scratch = Room(_scratch, image));
-        entry.SeeThrough = _seeThrough;
-        fixed (byte* pixels = _scratch) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
-        if (entry.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+        else
+        {
+            Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels.Bytes);
+            if (entry.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+        }
+        pixels.Free();
     }
 
-    private Texture2D Upload(PixelImage image, out bool opaque)
+    private Texture2D Upload(in UploadPixels pixels)
     {
-        // Pixels let go of once they are up are premultiplied where they lie: a picture larger than
-        // any before (a text baked at a new size in play) then needs no larger scratch array.
-        var inPlace = image.Releasable;
-        var target = inPlace ? image.Pixels : _scratch = Room(_scratch, image);
-        opaque = Premultiply(image, target);
-        Texture2D texture;
-        fixed (byte* pixels = target)
-        {
-            var cpu = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib_cs.Raylib.LoadTextureFromImage(cpu);
-        }
+        var image = pixels.Image;
+        var cpu = new Image { Data = pixels.Bytes, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = pixels.Format };
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(cpu);
         if (texture.Id == 0)
         {
-            // Kept after all: the picture gets its own colours back.
-            if (inPlace) Unpremultiply(target, target);
             if (!_failureLogged) Log.Error($"A {image.Width}×{image.Height} picture could not be uploaded to the GPU; it is drawn blank.");
             _failureLogged = true;
             return texture;
@@ -175,13 +218,8 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var pixels = new byte[image.Width * image.Height * 4];
         var gpu = Raylib_cs.Raylib.LoadImageFromTexture(_entries[image].Texture);
-        Unpremultiply(new ReadOnlySpan<byte>(gpu.Data, pixels.Length), pixels);
-        Raylib_cs.Raylib.UnloadImage(gpu);
-        return pixels;
-    }
-
-    private static void Unpremultiply(ReadOnlySpan<byte> src, Span<byte> pixels)
-    {
+        if (gpu.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref gpu, PixelFormat.UncompressedR8G8B8A8);
+        var src = new ReadOnlySpan<byte>(gpu.Data, pixels.Length);
         for (var i = 0; i < pixels.Length; i += 4)
         {
             int a = src[i + 3];
@@ -191,41 +229,7 @@ internal sealed unsafe class TextureCache : IDisposable
             pixels[i + 1] = (byte)Math.Min(255, (src[i + 1] * 255 + a / 2) / a);
             pixels[i + 2] = (byte)Math.Min(255, (src[i + 2] * 255 + a / 2) / a);
         }
-    }
-
-    private static byte[] Room(byte[] scratch, PixelImage image) =>
-        scratch.Length >= image.Width * image.Height * 4 ? scratch : new byte[image.Width * image.Height * 4];
-
-    /// <summary>
-    /// Writes the picture's colours premultiplied into <paramref name="dst"/> (which may be its own
-    /// pixels) and finds the see-through texels' box; true when there are none.
-    /// </summary>
-    private bool Premultiply(PixelImage image, byte[] dst)
-    {
-        var src = image.Pixels;
-        int width = image.Width, height = image.Height;
-        int x0 = width, y0 = height, x1 = -1, y1 = -1;
-        for (var y = 0; y < height; y++)
-        {
-            var row = y * width * 4;
-            for (var x = 0; x < width; x++)
-            {
-                var i = row + x * 4;
-                int a = src[i + 3];
-                if (a != 255)
-                {
-                    if (x < x0) x0 = x;
-                    if (x > x1) x1 = x;
-                    if (y < y0) y0 = y;
-                    y1 = y;
-                }
-                dst[i] = (byte)((src[i] * a + 127) / 255);
-                dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-                dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-                dst[i + 3] = (byte)a;
-            }
-        }
-        _seeThrough = new TexelBounds(x0, y0, x1, y1);
-        return x1 < 0;
+        Raylib_cs.Raylib.UnloadImage(gpu);
+        return pixels;
     }
 }

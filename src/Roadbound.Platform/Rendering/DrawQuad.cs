@@ -23,12 +23,29 @@ internal struct DrawQuad
 internal sealed class DrawList
 {
     private DrawQuad[] _items = new DrawQuad[256];
+    private PixelImage[] _near = new PixelImage[16];
 
     public int Count { get; private set; }
 
     public ref DrawQuad this[int index] => ref _items[index];
 
-    public void Clear() => Count = 0;
+    /// <summary>Packed pictures just out of sight, which the window may want to have ready.</summary>
+    public int NearCount { get; private set; }
+
+    public PixelImage Near(int index) => _near[index];
+
+    public void Clear()
+    {
+        Count = 0;
+        Array.Clear(_near, 0, NearCount);
+        NearCount = 0;
+    }
+
+    public void AddNear(PixelImage image)
+    {
+        if (NearCount == _near.Length) Array.Resize(ref _near, _near.Length * 2);
+        _near[NearCount++] = image;
+    }
 
     public ref DrawQuad Add()
     {

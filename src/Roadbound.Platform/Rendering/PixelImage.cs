@@ -1,3 +1,7 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Roadbound.Platform.Rendering;
 
 /// <summary>
@@ -5,7 +9,7 @@ namespace Roadbound.Platform.Rendering;
 /// code and uploaded as textures by the window host. <see cref="Version"/> rises on every change
 /// so the host knows to upload again.
 /// </summary>
-public sealed class PixelImage
+public sealed unsafe class PixelImage
 {
     public PixelImage(int width, int height)
     {
@@ -19,6 +23,7 @@ public sealed class PixelImage
     public int Height { get; }
 
     private byte[]? _pixels;
+    private byte[]? _packed;
     private Func<PixelImage, byte[]>? _restore;
     private bool _kept;
 
@@ -30,7 +35,10 @@ public sealed class PixelImage
     public byte[] Pixels => _pixels ?? FetchBack();
 
     /// <summary>Whether the pixels live only on the GPU for now.</summary>
-    public bool PixelsReleased => _pixels == null;
+    public bool PixelsReleased => _pixels == null && _packed == null;
+
+    /// <summary>Whether the pixels are kept packed (<see cref="Pack"/>) rather than as bytes.</summary>
+    public bool Packed => _packed != null;
 
     /// <summary>Whether <see cref="ReleasePixels"/> would let go of the pixels now.</summary>
     public bool Releasable => !Redrawn && !_kept && _pixels != null;
@@ -70,8 +78,96 @@ public sealed class PixelImage
         _restore = null;
     }
 
+    /// <summary>
+    /// Keeps a large picture that is only ever shown (a ground tile) losslessly packed in memory,
+    /// about a third of its bytes: the window unpacks it to upload it and can let its GPU copy go
+    /// while it is out of sight. Reading <see cref="Pixels"/> unpacks it for good.
+    /// </summary>
+    public void Pack()
+    {
+        if (Redrawn || _kept || _pixels == null) return;
+        _packed = Compress(_pixels, Width, Height);
+        _pixels = null;
+    }
+
+    /// <summary>A packed picture (<see cref="Pack"/>) of painted bytes, which are used up as scratch: a painter can reuse one canvas.</summary>
+    public static PixelImage Packing(int width, int height, byte[] pixels)
+    {
+        if (pixels.Length != width * height * 4) throw new ArgumentException("The bytes do not fit the size.", nameof(pixels));
+        var image = new PixelImage(width, height, pixels: null);
+        image._packed = Compress(pixels, width, height);
+        return image;
+    }
+
+    private PixelImage(int width, int height, byte[]? pixels)
+    {
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    private static byte[] Compress(byte[] pixels, int width, int height)
+    {
+        var stride = width * 4;
+        // Each row as its difference from the row above: painted ground packs far tighter so.
+        for (var row = height - 1; row > 0; row--)
+            Subtract(pixels.AsSpan(row * stride, stride), pixels.AsSpan((row - 1) * stride, stride));
+        var bound = BrotliEncoder.GetMaxCompressedLength(pixels.Length);
+        var scratch = (byte*)NativeMemory.Alloc((nuint)bound);
+        try
+        {
+            var into = new Span<byte>(scratch, bound);
+            // The quickest setting: a tile packs in a few milliseconds and unpacks in about as many.
+            if (!BrotliEncoder.TryCompress(pixels, into, out var length, quality: 1, window: 22))
+                throw new InvalidOperationException("A picture could not be packed.");
+            return into[..length].ToArray();
+        }
+        finally
+        {
+            NativeMemory.Free(scratch);
+        }
+    }
+
+    /// <summary>
+    /// Writes the packed picture's bytes into <paramref name="into"/> (Width × Height × 4) and
+    /// keeps it packed; false when it is not packed (any more).
+    /// </summary>
+    public bool TryUnpack(Span<byte> into)
+    {
+        if (_packed is not { } packed) return false;
+        var length = Width * Height * 4;
+        if (!BrotliDecoder.TryDecompress(packed, into[..length], out var written) || written != length)
+            throw new InvalidDataException("A packed picture is damaged.");
+        var stride = Width * 4;
+        for (var row = 1; row < Height; row++) Add(into.Slice(row * stride, stride), into.Slice((row - 1) * stride, stride));
+        return true;
+    }
+
+    private static void Subtract(Span<byte> row, ReadOnlySpan<byte> above)
+    {
+        var i = 0;
+        for (; i <= row.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            (new Vector<byte>(row[i..]) - new Vector<byte>(above[i..])).CopyTo(row[i..]);
+        for (; i < row.Length; i++) row[i] -= above[i];
+    }
+
+    private static void Add(Span<byte> row, ReadOnlySpan<byte> above)
+    {
+        var i = 0;
+        for (; i <= row.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            (new Vector<byte>(row[i..]) + new Vector<byte>(above[i..])).CopyTo(row[i..]);
+        for (; i < row.Length; i++) row[i] += above[i];
+    }
+
     private byte[] FetchBack()
     {
+        if (_packed != null)
+        {
+            var pixels = new byte[Width * Height * 4];
+            TryUnpack(pixels);
+            _pixels = pixels;
+            _packed = null;
+        }
         RestorePixels();
         _kept = true;
         return _pixels ??= new byte[Width * Height * 4];

@@ -38,4 +38,41 @@ public sealed class PixelReleaseTests
         var screen = new PixelImage(1, 1) { Redrawn = true };
         Assert.False(screen.ReleasePixels(_ => throw new InvalidOperationException()));
     }
+
+    [Fact]
+    public void A_packed_picture_unpacks_to_the_same_bytes_and_becomes_whole_when_read()
+    {
+        var image = new PixelImage(37, 23);
+        var random = new System.Random(5);
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                image.SetPixel(x, y, Color.FromBytes((byte)(x * 7), (byte)random.Next(256), (byte)(y * 11), (byte)(x + y < 20 ? 0 : 255)));
+        var painted = (byte[])image.Pixels.Clone();
+        var version = image.Version;
+
+        image.Pack();
+        Assert.True(image.Packed);
+        Assert.False(image.PixelsReleased);
+        Assert.False(image.ReleasePixels(_ => throw new InvalidOperationException()));
+        var unpacked = new byte[painted.Length];
+        Assert.True(image.TryUnpack(unpacked));
+        Assert.Equal(painted, unpacked);
+        Assert.True(image.Packed);
+        Assert.Equal(version, image.Version);
+
+        // Read as bytes, it is whole for good: what is written into it must not be lost.
+        Assert.Equal(painted, image.Pixels);
+        Assert.False(image.Packed);
+        Assert.False(image.TryUnpack(unpacked));
+        image.Pack();
+        Assert.False(image.Packed);
+    }
+
+    [Fact]
+    public void A_picture_drawn_into_again_is_never_packed()
+    {
+        var screen = new PixelImage(4, 4) { Redrawn = true };
+        screen.Pack();
+        Assert.False(screen.Packed);
+    }
 }

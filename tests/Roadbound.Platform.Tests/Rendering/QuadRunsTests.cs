@@ -48,6 +48,15 @@ public sealed class QuadRunsTests
     }
 
     [Fact]
+    public void Hidden_quads_are_left_out_and_part_nothing()
+    {
+        Add(A, 0, 0);
+        Add(B, 0, 0, state: QuadRuns.Hidden);
+        Add(A, 0, 0);
+        Assert.Equal("0 2", Plan());
+    }
+
+    [Fact]
     public void Masked_quads_keep_their_place_and_nothing_moves_past_them()
     {
         Add(A, 0, 0);

@@ -17,7 +17,7 @@ public sealed class WindowHostTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public void Screenshot_shows_the_world_sorted_particles_the_interface_and_the_masked_overlay()
+    public void Screenshot_shows_the_world_sorted_particles_a_packed_picture_the_interface_and_the_masked_overlay()
     {
         if (!HasDisplay) return;
         var shot = Capture(new WindowScene());
@@ -25,6 +25,8 @@ public sealed class WindowHostTests : IDisposable
         Assert.True(DistinctColours(shot) >= 8, "the picture should be more than a few flat colours");
         AssertNear(WindowScene.Blue, At(shot, WindowScene.Pixel(WindowScene.Overlap, 1280, 720)));
         AssertNear(WindowScene.Yellow, At(shot, WindowScene.Pixel(WindowScene.Repainted, 1280, 720)));
+        AssertNear(WindowScene.Red, At(shot, WindowScene.Pixel(WindowScene.Packed - new Vector2(0.25f, 0f), 1280, 720)));
+        AssertNear(WindowScene.Blue, At(shot, WindowScene.Pixel(WindowScene.Packed + new Vector2(0.25f, 0f), 1280, 720)));
         AssertNear(Color.White, At(shot, WindowScene.ParticlePixel));
         AssertNear(WindowScene.Ground, At(shot, WindowScene.HolePixel));
         AssertNear(WindowScene.Ground * new Color(0.4f, 0.4f, 0.4f), At(shot, WindowScene.OverlayPixel));

@@ -11,7 +11,7 @@ namespace Roadbound.Platform.Tests.Window;
 /// <summary>
 /// A small scene for the window checks: a camera over green ground, two overlapping squares whose
 /// sorting order beats their creation order, a picture repainted
-/// while shown, white particles, an interface bar with text, a
+/// while shown, a packed picture, white particles, an interface bar with text, a
 /// button, a closed magenta panel, and a darkening overlay with a hole cut by a mask. Places are
 /// in pixels of a 1280 × 720 window (the canvas scale there is 2/3).
 /// </summary>
@@ -30,6 +30,9 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
     /// <summary>A sprite whose picture turns yellow after a few frames.</summary>
     public static readonly Vector2 Repainted = new(-6f, 3f);
     public static readonly Color Yellow = new(1f, 0.85f, 0.1f);
+
+    /// <summary>A packed picture, red on its left half and blue on its right, one unit wide.</summary>
+    public static readonly Vector2 Packed = new(1f, -3.5f);
 
     /// <summary>Where the white particles gather (emitted in place, above the ground).</summary>
     public static readonly Vector2 ParticlePixel = new(928, 216);
@@ -61,6 +64,7 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
         AddSprite("Blue", Blue, new Vector2(-3.5f, -2f), 2f, 1);
         AddSprite("Red", Red, new Vector2(-4f, -2f), 2f, 0);
         AddSprite("Repainted", Color.White, Repainted, 2f, 0).GameObject.AddComponent<Repaint>();
+        AddPacked();
         var sparks = new SceneObject("Sparks").AddComponent<ParticleEmitter>();
         sparks.Transform.Position = new Vector3(4f, 2f, 0f);
         (sparks.StartSpeed, sparks.StartSize, sparks.StartLifetime, sparks.RateOverTime) = (0f, 1.5f, 100f, 60f);
@@ -112,6 +116,18 @@ internal sealed class WindowScene(ColorGrading? grading = null) : IGame
         renderer.SortingOrder = order;
         renderer.Transform.Position = new Vector3(position, 0f);
         return renderer;
+    }
+
+    private static void AddPacked()
+    {
+        var image = new PixelImage(8, 8);
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++)
+                image.SetPixel(x, y, x < 4 ? Red : Blue);
+        image.Pack();
+        var renderer = new SceneObject("Packed").AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite("Packed", image, pixelsPerUnit: 8f);
+        renderer.Transform.Position = new Vector3(Packed, 0f);
     }
 
     private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

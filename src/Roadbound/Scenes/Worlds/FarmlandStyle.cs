@@ -10,6 +10,13 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
     private readonly Dictionary<(FieldKind, bool), byte[]> _crops = new();
     private float[]? _ripples;
 
+    public override void ForgetBakes()
+    {
+        base.ForgetBakes();
+        _crops.Clear();
+        _ripples = null;
+    }
+
     public override float ShoreWidth => 1.1f;
 
     protected override Vector3 LandAt(Vector2 p)

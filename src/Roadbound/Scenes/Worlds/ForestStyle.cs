@@ -9,6 +9,12 @@ internal sealed class ForestStyle(WorldPalette palette) : GroundStyle(palette)
 {
     private byte[]? _banks;
     private byte[]? _earth;
+
+    public override void ForgetBakes()
+    {
+        base.ForgetBakes();
+        _banks = _earth = null;
+    }
     private float[]? _flow;
     private float[]? _edges;
 

@@ -2,7 +2,10 @@ using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Scenes.Worlds;
 
-/// <summary>One ground sprite per world and tile key, painted on first use and shared by every tile and run after.</summary>
+/// <summary>
+/// One ground sprite per world and tile key, painted on first use and shared by every tile and run
+/// after. The pictures are kept packed: only the window's copies of the tiles in sight are whole.
+/// </summary>
 internal static class GroundArt
 {
     private static readonly Dictionary<(WorldRecipe, TileKey), Sprite> Sprites = new();

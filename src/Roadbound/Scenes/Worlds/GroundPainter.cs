@@ -25,39 +25,61 @@ internal static class GroundPainter
 
     private static readonly Dictionary<(GroundStyle, WaterShape), byte[]> SharedBases = new();
 
+    /// <summary>The painting thread's canvas: each tile is painted here and packed from it, leaving no garbage behind.</summary>
+    [ThreadStatic]
+    private static byte[]? _canvas;
+
+    /// <summary>The tile's ground, packed (<see cref="PixelImage.Pack"/>).</summary>
     public static PixelImage Paint(TileDesign design, GroundStyle style)
     {
-        var image = new PixelImage(GroundPixels, GroundPixels);
-        var pixels = image.Pixels;
-        Buffer.BlockCopy(Base(design, style), 0, pixels, 0, pixels.Length);
+        var pixels = _canvas ??= new byte[GroundPixels * GroundPixels * 4];
+        PaintBase(pixels, design, style);
         for (var by = 0; by < Blocks; by++)
             for (var bx = 0; bx < Blocks; bx++)
                 if (design.Roads.Distance(BlockCentre(bx, by)) < GroundStyle.RoadReach + BlockReach) PaintRoadBlock(pixels, bx, by, design, style);
-        image.MarkChanged();
-        return image;
+        return PixelImage.Packing(GroundPixels, GroundPixels, pixels);
     }
 
-    /// <summary>Tiles without fields whose water is one shared shape share one base.</summary>
-    private static byte[] Base(TileDesign design, GroundStyle style)
+    /// <summary>
+    /// The world is painted: lets go of the canvas, the bases kept for its tiles and the style's
+    /// baked tables (each a tile's size) and collects them, as play allocates too little to ever
+    /// do it. Nothing happens when nothing was painted.
+    /// </summary>
+    public static void WorldPainted(GroundStyle style)
     {
-        if (design.Fields.Count > 0) return PaintBase(design, style);
-        if (!SharedBases.TryGetValue((style, design.Water), out var pixels))
+        if (_canvas == null) return;
+        _canvas = null;
+        SharedBases.Clear();
+        style.ForgetBakes();
+        // A plain full collection: the painting runs beside the menu, whose frames it holds up.
+        GC.Collect();
+    }
+
+    /// <summary>Tiles without fields whose water is one shared shape share one base; the others are painted in place.</summary>
+    private static void PaintBase(byte[] pixels, TileDesign design, GroundStyle style)
+    {
+        if (design.Fields.Count > 0)
         {
-            pixels = PaintBase(design, style);
-            SharedBases[(style, design.Water)] = pixels;
+            PaintBaseInto(pixels, design, style);
+            return;
         }
-        return pixels;
+        if (!SharedBases.TryGetValue((style, design.Water), out var shared))
+        {
+            shared = new byte[pixels.Length];
+            PaintBaseInto(shared, design, style);
+            SharedBases[(style, design.Water)] = shared;
+        }
+        Buffer.BlockCopy(shared, 0, pixels, 0, pixels.Length);
     }
 
-    private static byte[] PaintBase(TileDesign design, GroundStyle style)
+    private static void PaintBaseInto(byte[] pixels, TileDesign design, GroundStyle style)
     {
-        var pixels = (byte[])style.LandPixels.Clone();
+        Buffer.BlockCopy(style.LandPixels, 0, pixels, 0, pixels.Length);
         if (design.Fields.Count > 0 && style is ICropStyle crops)
             foreach (var field in design.Fields) PaintField(pixels, field, crops);
         for (var by = 0; by < Blocks; by++)
             for (var bx = 0; bx < Blocks; bx++)
                 if (design.Water.Distance(BlockCentre(bx, by)) < style.ShoreWidth + BlockReach) PaintWaterBlock(pixels, bx, by, design.Water, style);
-        return pixels;
     }
 
     private static Vector2 BlockCentre(int bx, int by) =>

@@ -12,6 +12,12 @@ internal sealed class IslandsStyle(WorldPalette palette) : GroundStyle(palette)
     private float[]? _foamNoise;
     private float[]? _ripples;
 
+    public override void ForgetBakes()
+    {
+        base.ForgetBakes();
+        _beachEdge = _foamNoise = _ripples = null;
+    }
+
     public override float ShoreWidth => 3.4f;
 
     protected override Vector3 LandAt(Vector2 p)

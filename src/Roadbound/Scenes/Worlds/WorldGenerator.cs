@@ -24,6 +24,7 @@ internal static class WorldGenerator
                 register.fullGameTileList.Add(tiles[c, r]);
                 if (WorldPlan.IsStart(c, r)) register.spawnPointList.Add(new SceneObject("SpawnPoint", tiles[c, r].Transform).Transform);
             }
+        GroundPainter.WorldPainted(recipe.Style);
 
         for (var c = 0; c < GridSize; c++)
             for (var r = 0; r < GridSize; r++)
@@ -38,6 +39,7 @@ internal static class WorldGenerator
         for (var r = 0; r < GridSize; r++)
             for (var c = 0; c < GridSize; c++)
                 GroundArt.For(recipe, recipe.Design(plan.Key(c, r)));
+        GroundPainter.WorldPainted(recipe.Style);
     }
 
     /// <summary>Sets the 24 neighbour references from the tile's place in the torus (dc right, dr up).</summary>
