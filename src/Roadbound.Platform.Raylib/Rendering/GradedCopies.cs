@@ -134,12 +134,12 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         while (Bytes + bytes > MaxBytes)
         {
             PixelImage? oldest = null;
-            Copy? oldestCopy = null;
+            var oldestUse = int.MaxValue;
             foreach (var (image, copy) in _copies)
-                if (copy.Id != 0 && copy.LastUsed < _frame && (oldestCopy == null || copy.LastUsed < oldestCopy.LastUsed))
-                    (oldest, oldestCopy) = (image, copy);
-            if (oldestCopy == null) return false;
-            Unload(oldest!, oldestCopy);
+                if (copy.Id != 0 && copy.LastUsed < _frame && copy.LastUsed < oldestUse)
+                    (oldest, oldestUse) = (image, copy.LastUsed);
+            if (oldest == null) return false;
+            Unload(oldest);
         }
         return true;
     }
