@@ -39,6 +39,26 @@ public sealed class DrawOrderTests : IDisposable
     }
 
     [Fact]
+    public void Many_joining_at_once_among_many_already_there_take_their_places()
+    {
+        // A re-centre: a whole tile's drawables switch on at once among those already drawn.
+        var expected = new List<(int Order, int Made, string Name)>();
+        var random = new Random(3);
+        for (var wave = 0; wave < 3; wave++)
+        {
+            for (var i = 0; i < 150; i++)
+            {
+                var order = random.Next(-3, 4);
+                var name = $"{wave}.{i}";
+                Sprite(name, order, Vector2.Zero);
+                expected.Add((order, expected.Count, name));
+            }
+            var sorted = expected.OrderBy(e => e.Order).ThenBy(e => e.Made).Select(e => e.Name);
+            Assert.Equal(sorted, Painted());
+        }
+    }
+
+    [Fact]
     public void Particles_draw_between_sprites_by_their_emitters_sorting_order()
     {
         Sprite("under", 0, Vector2.Zero);
