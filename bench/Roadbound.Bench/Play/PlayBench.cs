@@ -28,6 +28,7 @@ internal static class PlayBench
         string[] names =
         [
             "frames", "frame time median", "frame time 99th percentile", "frame time max",
+            "frame CPU time 99th percentile (time waiting for a core left out)",
             "of it the autopilot, median", "of it the autopilot, 99th percentile", "frame without the autopilot, 99th percentile",
             "allocated per frame (mean, all frames)", "steady frames", "allocated in steady frames", "of it after the first minute", "gen-0 collections",
             "peak live enemies", "hits taken", "peak working set",
@@ -47,6 +48,7 @@ internal static class PlayBench
         var frames = new FrameStats(Frames);
         var pilot = new FrameStats(Frames);
         var game = new FrameStats(Frames);
+        var cpu = new FrameStats(Frames);
         var steadyFrames = 0;
         var steadyBytes = 0L;
         var laterBytes = 0L;
@@ -58,7 +60,9 @@ internal static class PlayBench
         for (var i = 0; i < Frames; i++)
         {
             run.BeforeFrame();
+            var used = ThreadClock.Milliseconds();
             frames.Measure(step);
+            cpu.Add(ThreadClock.Milliseconds() - used, 0);
             var steady = run.AfterFrame();
             if (steady)
             {
@@ -81,6 +85,7 @@ internal static class PlayBench
         return
         [
             $"{frames.Count}", Ms(frames.Percentile(0.5)), Ms(frames.Percentile(0.99)), Ms(frames.Percentile(1)),
+            Ms(cpu.Percentile(0.99)),
             Ms(pilot.Percentile(0.5)), Ms(pilot.Percentile(0.99)), Ms(game.Percentile(0.99)),
             $"{frames.MeanBytes:F1} B", $"{steadyFrames}", $"{steadyBytes} B", $"{laterBytes} B", $"{gen0}",
             $"{peakEnemies}", $"{run.Hits}", $"{peakWorkingSet / (1024 * 1024)} MiB",

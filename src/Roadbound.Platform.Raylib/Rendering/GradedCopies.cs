@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Rendering;
 
@@ -33,7 +35,10 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     private const int ReleaseAfterNeutralFrames = 600;
     private const uint Texture2DTarget = 0x0DE1;
 
-    private readonly Dictionary<PixelImage, Copy> _copies = new();
+    /// <summary>Pictures with a copy, with room to spare, so the first night of a run adds no table room mid-play.</summary>
+    private const int CopyRoom = 256;
+
+    private readonly Dictionary<PixelImage, Copy> _copies = new(CopyRoom);
     private readonly float[] _matrix = new float[9];
     private int _grading;
     private int _held;
@@ -46,10 +51,11 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     private delegate* unmanaged<uint, int, int, int, int, int, int, int, void> _copyTexSubImage;
     private int _frame;
 
-    private sealed class Copy
+    // A value, not an object: a picture's first copy in play allocates nothing.
+    private struct Copy
     {
         public uint Id;
-        public int Grading = -1;
+        public int Grading;
         public int Version;
         public int LastUsed;
     }
@@ -86,15 +92,12 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
             ref var q = ref list[i];
             if (!Fits(ref q) || Area(ref q) < minArea || QuadBatcher.DrawnMuchSmaller(ref q)) continue;
             var image = q.Texture!;
-            if (!_copies.TryGetValue(image, out var copy))
-            {
-                copy = new Copy();
-                _copies.Add(image, copy);
-            }
+            ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(_copies, image, out var known);
+            if (!known) copy.Grading = -1;
             if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0) continue;
             if (copy.Id == 0 && !MakeRoom(image.Width * image.Height * 4L)) continue;
             var source = textures.IdOf(image);
-            if (source == 0 || !Make(copy, image, source, grading.Shader)) continue;
+            if (source == 0 || !Make(ref copy, image, source, grading.Shader)) continue;
             copy.LastUsed = _frame;
             budget--;
         }
@@ -109,8 +112,9 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     /// <summary>The current graded copy to draw this quad from, or 0 to draw it through the shader.</summary>
     public uint IdOf(ref DrawQuad q, bool drawnMuchSmaller)
     {
-        if (drawnMuchSmaller || !Fits(ref q) || !_copies.TryGetValue(q.Texture!, out var copy)) return 0;
-        if (copy.Id == 0 || copy.Grading != _grading || copy.Version != q.Texture!.Version) return 0;
+        if (drawnMuchSmaller || !Fits(ref q)) return 0;
+        ref var copy = ref CollectionsMarshal.GetValueRefOrNullRef(_copies, q.Texture!);
+        if (Unsafe.IsNullRef(ref copy) || copy.Id == 0 || copy.Grading != _grading || copy.Version != q.Texture!.Version) return 0;
         copy.LastUsed = _frame;
         QuadsDrawn++;
         return copy.Id;
@@ -122,7 +126,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         _frame++;
         if (_frame % DropUnusedAfterFrames != 0) return;
         foreach (var (image, copy) in _copies)
-            if (_frame - copy.LastUsed >= DropUnusedAfterFrames) Unload(image, copy);
+            if (_frame - copy.LastUsed >= DropUnusedAfterFrames) Unload(image);
     }
 
     /// <summary>Lets the copies seen longest ago go until the bytes fit; never one drawn this frame.</summary>
@@ -131,12 +135,12 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         while (Bytes + bytes > MaxBytes)
         {
             PixelImage? oldest = null;
-            Copy? oldestCopy = null;
+            var oldestUse = int.MaxValue;
             foreach (var (image, copy) in _copies)
-                if (copy.Id != 0 && copy.LastUsed < _frame && (oldestCopy == null || copy.LastUsed < oldestCopy.LastUsed))
-                    (oldest, oldestCopy) = (image, copy);
-            if (oldestCopy == null) return false;
-            Unload(oldest!, oldestCopy);
+                if (copy.Id != 0 && copy.LastUsed < _frame && copy.LastUsed < oldestUse)
+                    (oldest, oldestUse) = (image, copy.LastUsed);
+            if (oldest == null) return false;
+            Unload(oldest);
         }
         return true;
     }
@@ -144,7 +148,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     private void Release()
     {
         if (Bytes == 0) return;
-        foreach (var (image, copy) in _copies) Unload(image, copy);
+        foreach (var image in _copies.Keys) Unload(image);
     }
 
     public void Dispose()
@@ -168,7 +172,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
 
     // Drawn into a scratch target and then copied into a texture of its own: software rendering
     // samples a texture that has been a render target several times slower than a plain one.
-    private bool Make(Copy copy, PixelImage image, uint source, Shader shader)
+    private bool Make(ref Copy copy, PixelImage image, uint source, Shader shader)
     {
         int width = image.Width, height = image.Height;
         if (!Scratch(width, height)) return false;
@@ -234,8 +238,9 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         return !_unavailable;
     }
 
-    private void Unload(PixelImage image, Copy copy)
+    private void Unload(PixelImage image)
     {
+        ref var copy = ref CollectionsMarshal.GetValueRefOrNullRef(_copies, image);
         if (copy.Id == 0) return;
         Rlgl.UnloadTexture(copy.Id);
         Bytes -= image.Width * image.Height * 4L;

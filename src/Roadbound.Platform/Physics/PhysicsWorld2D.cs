@@ -37,10 +37,13 @@ public sealed partial class PhysicsWorld2D
         PrepareWorkingRoom();
     }
 
-    /// <summary>Shapes piled on one spot before play: 56 of them make 1540 touching pairs.</summary>
-    private const int PooledContactBodies = 56;
+    /// <summary>Shapes piled on one spot and stepped before play: 40 of them make 780 touching pairs for the solver.</summary>
+    private const int SolvedPile = 40;
 
-    /// <summary>Shapes that may join the world between two steps (tiles switched on by a re-centre).</summary>
+    /// <summary>Shapes piled without a step: 48 make 1081 contacts for the pool (an hour of play peaks near 900).</summary>
+    private const int PooledPile = 48;
+
+    /// <summary>Shape moves the broad phase has room for between two steps (a re-centre makes up to 256).</summary>
     private const int MovedShapesRoom = 1024;
 
     /// <summary>Bodies the solver keeps room for (a world's tiles and every enemy; the largest world has under 1800).</summary>
@@ -50,26 +53,43 @@ public sealed partial class PhysicsWorld2D
     // overlap than ever before, the list of shapes moved since the last step when a re-centre
     // switches more shapes on than ever, the solver's arrays when there are more bodies or
     // touching pairs. A long run meets those highs minutes into play, in frames that otherwise
-    // allocate nothing. One step of a pile of overlapping shapes and a row of new ones, then
-    // removed, leaves all of them large enough: 1540 contacts in the pool (an hour of play peaks
-    // near 900) and room for 1024 shapes moved at once (a re-centre moves up to 256).
+    // allocate nothing, so they are met here once, cheaply: a small pile stepped, one shape moved
+    // back and forth, a larger pile whose contacts are made as its shapes join (no step) and go
+    // back to the pool when they are removed.
     private void PrepareWorkingRoom()
     {
         var tag = new CircleCollider2D();
-        var pile = new Body[PooledContactBodies];
+        var pile = Pile(SolvedPile, tag);
+        var mover = _world.CreateCircle(0.1f, 1f, new AVector2(0f, -1000f), BodyType.Dynamic);
+        mover.FixtureList[0].Tag = tag;
+        for (var i = 0; i < MovedShapesRoom; i++)
+        {
+            var at = new AVector2(i % 2 == 0 ? 1000f : 0f, -1000f);
+            mover.SetTransformIgnoreContacts(ref at, 0f);
+        }
+        _world.Island.Reset(SolverBodyRoom, 0, 0, _world.ContactManager);
+        _world.Step(0.02f, ref _iterations);
+        Remove(pile);
+        _world.Remove(mover);
+        Remove(Pile(PooledPile, tag));
+        _world.ClearForces();
+    }
+
+    private Body[] Pile(int count, Collider2D tag)
+    {
+        var pile = new Body[count];
         for (var i = 0; i < pile.Length; i++)
         {
+            // Each body joining pairs the shapes already there: the tag is set before the next joins.
             pile[i] = _world.CreateCircle(1f, 1f, new AVector2(i * 0.01f, 0f), BodyType.Dynamic);
             pile[i].FixtureList[0].Tag = tag;
         }
-        // Far from the pile and apart from each other, so they pair with nothing.
-        var row = _world.CreateBody(new AVector2(0f, -1000f), 0f, BodyType.Static);
-        for (var i = 0; i < MovedShapesRoom; i++) row.CreateCircle(0.1f, 1f, new AVector2(i, 0f)).Tag = tag;
-        _world.Island.Reset(SolverBodyRoom, 0, 0, _world.ContactManager);
-        _world.Step(0.02f, ref _iterations);
-        for (var i = 0; i < pile.Length; i++) _world.Remove(pile[i]);
-        _world.Remove(row);
-        _world.ClearForces();
+        return pile;
+    }
+
+    private void Remove(Body[] bodies)
+    {
+        for (var i = 0; i < bodies.Length; i++) _world.Remove(bodies[i]);
     }
 
     internal Engine Engine { get; }

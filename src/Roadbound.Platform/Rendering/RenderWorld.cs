@@ -32,6 +32,18 @@ public sealed class RenderWorld(Engine engine)
     internal void OnComponentAdded(Behaviour component)
     {
         if (component is ParticleEmitter emitter) Emitters.Add(emitter);
+        if ((component.Info.HookMask & Hooks.OnBecameInvisible) == 0) return;
+        var obj = component.GameObject;
+        for (var i = 0; i < obj.ComponentCount; i++)
+            if (obj.GetComponentAt(i) is SpriteRenderer renderer) renderer.Watched = true;
+    }
+
+    /// <summary>Whether a behaviour of the object listens for its sprites leaving the view.</summary>
+    internal static bool HearsInvisible(SceneObject obj)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++)
+            if ((obj.GetComponentAt(i).Info.HookMask & Hooks.OnBecameInvisible) != 0) return true;
+        return false;
     }
 
     internal void AddCamera(Camera2D camera)
@@ -51,7 +63,8 @@ public sealed class RenderWorld(Engine engine)
 
     /// <summary>
     /// Tells the behaviours of each sprite's object when its bounds, in view of some camera at the
-    /// last check, are now out of view of all of them.
+    /// last check, are now out of view of all of them. Only sprites on objects that listen are
+    /// checked (the enemies, not the thousands of tiles' plants).
     /// </summary>
     internal void UpdateVisibility()
     {
@@ -63,7 +76,7 @@ public sealed class RenderWorld(Engine engine)
         for (var i = 0; i < Sprites.Count; i++)
         {
             var renderer = Sprites[i];
-            if (renderer?.Sprite == null) continue;
+            if (renderer?.Sprite == null || !renderer.Watched) continue;
             var bounds = renderer.WorldBounds;
             var visible = false;
             for (var c = 0; c < _cameras.Count && !visible; c++) visible = _views[c].Overlaps(bounds);

@@ -28,6 +28,9 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Whether the bounds were in some camera's view at the last visibility check.</summary>
     internal bool WasVisible { get; set; }
 
+    /// <summary>Whether a behaviour of its object wants to hear that it left the view; only those are checked.</summary>
+    internal bool Watched { get; set; }
+
     /// <summary>The sprite's rectangle in local units around the object's origin (y up).</summary>
     internal void GetLocalRect(out Vector2 min, out Vector2 max)
     {
@@ -68,7 +71,11 @@ public sealed class SpriteRenderer : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => GameObject.Engine.Rendering.Sprites.Add(this);
+    protected internal override void OnEnable()
+    {
+        Watched = RenderWorld.HearsInvisible(GameObject);
+        GameObject.Engine.Rendering.Sprites.Add(this);
+    }
 
     protected internal override void OnDisable()
     {
