@@ -25,10 +25,11 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     /// <summary>Each copy waits for the GPU to finish it; one a frame keeps frames even.</summary>
     private const int CopiesPerFrame = 1;
     /// <summary>
-    /// Under software rendering the copies live in the process: room for the ground in view and
-    /// the tiles most recently driven past; beyond it the copy seen longest ago makes way.
+    /// Under software rendering the copies live in the process (each tile's copy another megabyte,
+    /// and the copying target with it): room for the ground in view of a wide window and a tile or
+    /// two driven past; beyond it the copy seen longest ago makes way.
     /// </summary>
-    private const long MaxBytes = 16L << 20;
+    private const long MaxBytes = 8L << 20;
     /// <summary>Half a minute: the ground's few pictures come back into view again and again through a night.</summary>
     private const int DropUnusedAfterFrames = 1800;
     private const int ReleaseAfterNeutralFrames = 600;
