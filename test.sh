@@ -10,9 +10,9 @@ if [ "$#" -gt 0 ]; then
   run Roadbound.sln "$@"
   exit
 fi
-# The steady-frame allocation test runs in a process of its own, as the game does: which hash
-# codes the earlier tests used changes the order objects are met in, and with it when the
-# physics engine meets its working highs (see the Performance section of the README).
+# The steady-frame allocation test runs in a process of its own, as the game does: after other
+# code has used up object hash codes, a steady frame can allocate a few KB at no fixed place
+# (see the Performance section of the README).
 steady="FullyQualifiedName~Roadbound.Tests.Performance.SteadyFrameAllocationTests"
 run Roadbound.sln --filter "${steady/\~/!~}"
 run tests/Roadbound.Tests --filter "$steady"
