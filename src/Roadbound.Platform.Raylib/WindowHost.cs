@@ -131,6 +131,7 @@ public sealed class WindowHost : IDisposable
         var desktop = DesktopSettings.Load(dataDir);
         var remembered = desktop.Window ?? WindowState.Default;
         NativeHeap.ReturnLargeBlocks();
+        NativeBindings.BindAhead();
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: the world is drawn into a plain texture anyway, and four samples a

@@ -66,7 +66,7 @@ internal sealed unsafe class FrameRenderer
         if (graded)
         {
             _grading.Set(grading!);
-            _copies.Prepare(_world, _grading, width, height);
+            _copies.Prepare(_world, _grading);
         }
         else _copies.Neutral();
         _veil.Find(_world, covered, width, height);
