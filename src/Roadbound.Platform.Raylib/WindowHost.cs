@@ -25,7 +25,7 @@ public sealed class WindowHost : IDisposable
     private readonly X11WindowWatch? _hideWatch;
     private readonly WindowKeeper _keeper;
     private readonly bool _vsyncAllowed;
-    private int _appliedFrameRate = int.MinValue;
+    private readonly FrameClock _clock = new();
     private bool _appliedVSync;
     private bool _focusedOnce;
     private bool _disposed;
@@ -40,6 +40,7 @@ public sealed class WindowHost : IDisposable
         _keeper = new WindowKeeper(engine.Desktop, opened);
         _vsyncAllowed = vsyncAllowed;
         _appliedVSync = vsyncAllowed && engine.Desktop.VSync;
+        engine.SceneCleared = CollectLeftScene;
     }
 
     /// <summary>Set to 1, the host writes "first frame: NAME" when a scene's first frame has been drawn.</summary>
@@ -89,7 +90,11 @@ public sealed class WindowHost : IDisposable
             if (options.Screenshot != null && host.SecondsPlayed >= options.ScreenshotAfter)
                 return host.Frame(options.Screenshot) ? 0 : 1;
             host.Frame();
-            if (reportFirstFrames && host.Engine.ActiveSceneName != shown) Console.Out.WriteLine("first frame: " + (shown = host.Engine.ActiveSceneName));
+            if (reportFirstFrames && host.Engine.ActiveSceneName != shown)
+            {
+                host.Show();
+                Console.Out.WriteLine("first frame: " + (shown = host.Engine.ActiveSceneName));
+            }
             if (options.Frames is { } frames && host.FramesDrawn >= frames) break;
         }
         return 0;
@@ -126,6 +131,7 @@ public sealed class WindowHost : IDisposable
         var desktop = DesktopSettings.Load(dataDir);
         var remembered = desktop.Window ?? WindowState.Default;
         NativeHeap.ReturnLargeBlocks();
+        NativeBindings.BindAhead();
         // raylib's start-up chatter stays quiet; a failed start gets the one line below.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: the world is drawn into a plain texture anyway, and four samples a
@@ -192,18 +198,18 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>One frame: step the engine by the real frame time, then draw. With a path, also writes a screenshot; true when written.</summary>
+    /// <summary>
+    /// One frame: step the engine by the real frame time, then draw. The frame before is put on the
+    /// screen only after this one's step and painting, which run while the driver's threads still
+    /// rasterise it. With a path, also writes a screenshot; true when written.
+    /// </summary>
     public bool Frame(string? screenshotPath = null)
     {
         Engine.Current = Engine;
+        _clock.TargetRate = Math.Max(0, Engine.Application.TargetFrameRate);
+        var dt = _clock.NextFrame();
+        Raylib_cs.Raylib.PollInputEvents();
         FollowDisplaySettings();
-        var rate = Engine.Application.TargetFrameRate;
-        if (rate != _appliedFrameRate)
-        {
-            Raylib_cs.Raylib.SetTargetFPS(rate > 0 ? rate : 0);
-            _appliedFrameRate = rate;
-        }
-        var dt = FramesDrawn == 0 ? 0f : Raylib_cs.Raylib.GetFrameTime();
         Engine.Rendering.ScreenWidth = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
         Engine.Rendering.ScreenHeight = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
         // A window that has never had the focus (still opening, or started behind others) has not lost it.
@@ -225,6 +231,14 @@ public sealed class WindowHost : IDisposable
         if (FramesDrawn % YoungCollectionFrames == 0) GC.Collect(0);
         return saved;
     }
+
+    /// <summary>Puts the frame drawn last on the screen now rather than with the next frame.</summary>
+    public void Show() => _renderer.Show();
+
+    // What a scene leaves (its objects, the pictures and sounds only it used, the garbage of making
+    // them) is collected and its room handed back before the next scene is made, so the two are
+    // never in memory together: play itself allocates too little for the collector to get to it.
+    private static void CollectLeftScene() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Draws the present moment again without stepping (one moment under other settings); true when the screenshot was written.</summary>
     public bool Redraw(string? screenshotPath = null) => _renderer.Draw(Engine.Rendering, screenshotPath);

@@ -90,8 +90,8 @@ internal static class PeerBench
             {
                 for (var i = 0; i < Block; i++) floor.Measure(() => peer.Frame(groundOnly: true));
                 for (var i = 0; i < Block; i++) plain.Measure(() => peer.Frame(groundOnly: false));
-                for (var i = 0; i < Block; i++) MeasureGame(day, Phase.Day, ref dayBytes, ref daySteady);
-                for (var i = 0; i < Block; i++) MeasureGame(night, Phase.Night, ref nightBytes, ref nightSteady);
+                for (var i = 0; i < Block; i++) MeasureGame(day, Phase.Day, i == Block - 1, ref dayBytes, ref daySteady);
+                for (var i = 0; i < Block; i++) MeasureGame(night, Phase.Night, i == Block - 1, ref nightBytes, ref nightSteady);
             }
             var peerMedian = plain.Percentile(0.5);
             var peerP99 = plain.Percentile(0.99);
@@ -111,12 +111,15 @@ internal static class PeerBench
             return rows;
         }
 
-        private void MeasureGame(FrameStats stats, Phase phase, ref long bytes, ref int steady)
+        // A game frame goes to the screen while the next one is stepped: the last of a block is
+        // shown in its own time, before the peer draws.
+        private void MeasureGame(FrameStats stats, Phase phase, bool last, ref long bytes, ref int steady)
         {
             Force(phase);
             run.BeforeFrame();
             var index = stats.Count;
-            stats.Measure(() => GameFrame(phase));
+            if (last) stats.Measure(() => ShownGameFrame(phase));
+            else stats.Measure(() => GameFrame(phase));
             if (!run.AfterFrame()) return;
             steady++;
             bytes += stats.Bytes(index);
@@ -128,6 +131,12 @@ internal static class PeerBench
             // The menu asks for 60 frames a second; the benchmark wants every frame it can get.
             host.Engine.Application.TargetFrameRate = 0;
             host.Frame();
+        }
+
+        private void ShownGameFrame(Phase phase)
+        {
+            GameFrame(phase);
+            host.Show();
         }
 
         // Holds the cycle where its steps change nothing: rising through the day with neutral

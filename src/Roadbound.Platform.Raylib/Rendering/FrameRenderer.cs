@@ -10,10 +10,12 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// Draws a frame straight onto the window: the world from the main camera, graded by the sprite
 /// shader (or from graded copies of its big pictures) when the active volume asks for it, with
 /// night's veil folded into what lies under it, then the interface on top, ungraded. The window is
-/// cleared only where the frame leaves some of it uncovered.
+/// cleared only where the frame leaves some of it uncovered. A frame goes to the screen as the
+/// next one is drawn (or at <see cref="Show"/>): the game's step runs while it is rasterised.
 /// </summary>
 internal sealed unsafe class FrameRenderer
 {
+    private readonly delegate* unmanaged<void> _flush = (delegate* unmanaged<void>)GlStencil.Find("glFlush");
     private readonly TextureCache _textures = new();
     private readonly GlStencil _stencil = GlStencil.Load();
     private readonly Shader _maskShader = LoadFragmentShader(Shaders.MaskShape);
@@ -24,6 +26,7 @@ internal sealed unsafe class FrameRenderer
     private readonly ScreenCover _cover;
     private readonly GradedCopies _copies;
     private readonly VeilFold _veil;
+    private bool _shown = true;
 
     public FrameRenderer()
     {
@@ -39,7 +42,7 @@ internal sealed unsafe class FrameRenderer
     /// <summary>World quads so far drawn from a graded copy of their picture rather than through the grading shader.</summary>
     public long QuadsFromGradedCopies => _copies.QuadsDrawn;
 
-    /// <summary>Draws and shows one frame; with a path, first writes the finished picture there.</summary>
+    /// <summary>Shows the frame before, then draws this one; with a path, also writes the finished picture there.</summary>
     public bool Draw(RenderWorld world, string? screenshotPath)
     {
         int width = world.ScreenWidth, height = world.ScreenHeight;
@@ -51,6 +54,9 @@ internal sealed unsafe class FrameRenderer
 
         var grading = camera != null ? PostProcessVolume.Active?.ColorGrading : null;
         var graded = _grading.Applies(grading);
+        // Only now does the frame before go to the screen: its rasterising, on the driver's own
+        // threads, ran while this frame was stepped and painted.
+        Show();
         Raylib_cs.Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         _stencil.BeginFrame();
@@ -60,23 +66,29 @@ internal sealed unsafe class FrameRenderer
         if (graded)
         {
             _grading.Set(grading!);
-            _copies.Prepare(_world, _grading, width, height);
+            _copies.Prepare(_world, _grading);
         }
         else _copies.Neutral();
         _veil.Find(_world, covered, width, height);
         _batcher.Draw(_world, graded ? _grading : null, graded ? _copies : null, _veil);
         _batcher.Draw(_interface);
-        var saved = false;
-        if (screenshotPath != null)
-        {
-            Rlgl.DrawRenderBatchActive();
-            saved = Screenshot.SaveFrame(screenshotPath);
-        }
-        Raylib_cs.Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        var saved = screenshotPath != null && Screenshot.SaveFrame(screenshotPath);
+        // Rasterising starts now and goes on beside the next frame's step; Show puts it on the screen.
+        if (_flush != null) _flush();
+        _shown = false;
         for (var i = 0; i < _world.NearCount; i++) _textures.Prepare(_world.Near(i));
         _textures.EndFrame();
         _copies.EndFrame();
         return saved;
+    }
+
+    /// <summary>Puts the frame drawn last on the screen, once.</summary>
+    public void Show()
+    {
+        if (_shown) return;
+        _shown = true;
+        Raylib_cs.Raylib.SwapScreenBuffer();
     }
 
     /// <param name="keepPictures">Fetches the pictures that live only on the GPU back first, as they outlive the window.</param>

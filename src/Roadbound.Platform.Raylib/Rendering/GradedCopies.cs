@@ -6,21 +6,20 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Platform.Raylib.Rendering;
 
 /// <summary>
-/// The world's big pictures already graded, for the grading in force. The day-night cycle holds a
+/// The world's pictures already graded, for the grading in force. The day-night cycle holds a
 /// grading for seconds at a time (deep night, late day), so once it has held still a picture is
 /// graded on the GPU (drawn through the grading shader into a texture of its size with blending
 /// off: the very texels the shader gives) and then drawn with the plain shader, which costs far
 /// less per pixel under software rendering. Only quads tinted white (any alpha) may use a copy:
 /// for them grading the tinted texel is the graded texel times the tint. A picture without a
 /// current copy is drawn through the shader, so every frame is graded the same either way.
-/// While the grading moves (dusk, dawn) no copy is made: each would be stale in a few frames.
+/// While the grading moves (dusk, dawn) no copy is made: each would be stale in a few frames; nor
+/// while a picture is being repainted. White pictures need none: their tint is graded instead.
 /// Copies go after some seconds of neutral grading, or when their picture has long left the view.
 /// </summary>
 internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
 {
-    /// <summary>A quad must cover this share of the window for its picture to get a copy.</summary>
-    private const int WindowShare = 64;
-    /// <summary>Frames a grading must hold before copies are made for it (the cycle steps every 6).</summary>
+    /// <summary>Frames a grading, or a picture, must hold before copies are made for it (the cycle steps every 6).</summary>
     private const int HoldFrames = 12;
     /// <summary>Each copy waits for the GPU to finish it; one a frame keeps frames even.</summary>
     private const int CopiesPerFrame = 1;
@@ -58,6 +57,8 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         public int Grading;
         public int Version;
         public int LastUsed;
+        public int SeenVersion;
+        public int SeenSince;
     }
 
     /// <summary>GPU bytes the copies hold now.</summary>
@@ -71,7 +72,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     /// grading makes every copy stale; once it has held still, the list's pictures get theirs
     /// made, a few a frame. Call before the list is drawn.
     /// </summary>
-    public void Prepare(DrawList list, SpriteGrading grading, int width, int height)
+    public void Prepare(DrawList list, SpriteGrading grading)
     {
         _neutral = 0;
         if (!grading.Matrix.SequenceEqual(_matrix))
@@ -86,15 +87,18 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
             return;
         }
         var budget = CopiesPerFrame;
-        var minArea = (float)width * height / WindowShare;
         for (var i = 0; i < list.Count && budget > 0; i++)
         {
             ref var q = ref list[i];
-            if (!Fits(ref q) || Area(ref q) < minArea || QuadBatcher.DrawnMuchSmaller(ref q)) continue;
+            if (!Fits(ref q) || QuadBatcher.DrawnMuchSmaller(ref q) || textures.IsWhiteInk(q.Texture!)) continue;
             var image = q.Texture!;
             ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(_copies, image, out var known);
             if (!known) copy.Grading = -1;
             if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0) continue;
+            // A picture new to the table has waited long enough; a repainted one waits.
+            if (!known) (copy.SeenVersion, copy.SeenSince) = (image.Version, _frame - HoldFrames);
+            else if (copy.SeenVersion != image.Version) (copy.SeenVersion, copy.SeenSince) = (image.Version, _frame);
+            if (_frame - copy.SeenSince < HoldFrames) continue;
             if (copy.Id == 0 && !MakeRoom(image.Width * image.Height * 4L)) continue;
             var source = textures.IdOf(image);
             if (source == 0 || !Make(ref copy, image, source, grading.Shader)) continue;
@@ -162,13 +166,6 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
 
     // White tints only: the premultiplied tint is then grey, and grading leaves it a plain factor.
     private static bool Fits(ref DrawQuad q) => q.Texture != null && q.Color.R == 1f && q.Color.G == 1f && q.Color.B == 1f;
-
-    private static float Area(ref DrawQuad q)
-    {
-        var across = q.TopRight - q.TopLeft;
-        var down = q.BottomLeft - q.TopLeft;
-        return MathF.Abs(across.X * down.Y - across.Y * down.X);
-    }
 
     // Drawn into a scratch target and then copied into a texture of its own: software rendering
     // samples a texture that has been a render target several times slower than a plain one.

@@ -27,8 +27,10 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
     /// <summary>
     /// Draws the list; with a grading, every quad but a mask's shape goes through its shader, except
     /// quads tinted black, which no shader of ours changes (night's darkness is one, the width of the
-    /// window), and quads drawn from a graded copy of their picture. With a veil found in the list,
-    /// the quads before it are drawn darkened by it and it is drawn only where it lets light through.
+    /// window), quads of plain colour or of a white picture, whose tint is graded here instead (the
+    /// sparks, dust and glows), and quads drawn from a graded copy of their picture. With a veil
+    /// found in the list, the quads before it are drawn darkened by it and it is drawn only where it
+    /// lets light through.
     /// </summary>
     public void Draw(DrawList list, SpriteGrading? grading = null, GradedCopies? copies = null, VeilFold? veil = null)
     {
@@ -40,7 +42,7 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
             _textures = new uint[_states.Length];
         }
         var white = Rlgl.GetTextureIdDefault();
-        for (var i = 0; i < list.Count; i++) _textures[i] = Prepare(ref list[i], i, under, shader != null, copies, white);
+        for (var i = 0; i < list.Count; i++) _textures[i] = Prepare(ref list[i], i, under, grading, copies, white);
         _runs.Plan(list, _states.AsSpan(0, list.Count));
 
         var state = StencilState.None;
@@ -97,9 +99,10 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         if (shader != null) Raylib_cs.Raylib.EndShaderMode();
     }
 
-    // The quad's texture (0: nothing to draw) and its drawing state: quads tinted black, and quads
-    // drawn from a graded copy, skip the grading shader; large quads that hide what is beneath skip blending.
-    private uint Prepare(ref DrawQuad q, int index, int under, bool graded, GradedCopies? copies, uint white)
+    // The quad's texture (0: nothing to draw) and its drawing state: quads tinted black, quads whose
+    // tint carries all their colour (graded here, in the list: it is this frame's alone), and quads
+    // drawn from a graded copy skip the grading shader; large quads that hide what is beneath skip blending.
+    private uint Prepare(ref DrawQuad q, int index, int under, SpriteGrading? grading, GradedCopies? copies, uint white)
     {
         // Premultiplied, a quad faded out entirely adds nothing (a mask's shape still marks the stencil).
         if (q.Stencil == StencilState.None && Channel(Math.Clamp(q.Color.A, 0f, 1f)) == 0 && index != under)
@@ -110,10 +113,14 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         var muchSmaller = q.Texture != null && DrawnMuchSmaller(ref q);
         var copy = 0u;
         byte code = index < under ? UnderVeil : index == under ? Veil : (byte)0;
-        if (graded && q.Stencil.Operation == StencilOperation.Keep && (q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f))
+        if (grading != null && q.Stencil.Operation == StencilOperation.Keep && (q.Color.R > 0f || q.Color.G > 0f || q.Color.B > 0f))
         {
-            if (copies != null) copy = copies.IdOf(ref q, muchSmaller);
-            if (copy == 0) code |= Shaded;
+            if (q.Texture == null || textures.IsWhiteInk(q.Texture)) q.Color = grading.GradeTint(q.Color);
+            else
+            {
+                if (copies != null) copy = copies.IdOf(ref q, muchSmaller);
+                if (copy == 0) code |= Shaded;
+            }
         }
         if (q.Color.A >= 1f && q.Stencil == StencilState.None && Area(ref q) >= OpaqueArea
             && (q.Texture == null || textures.IsOpaque(q.Texture)))

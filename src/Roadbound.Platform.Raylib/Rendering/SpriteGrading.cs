@@ -55,6 +55,23 @@ internal sealed unsafe class SpriteGrading : IDisposable
         Raylib_cs.Raylib.SetShaderValue(Shader, _shadeLocation, &shade, ShaderUniformDataType.Float);
     }
 
+    /// <summary>
+    /// A tint graded by the matrix loaded last, alpha kept: what the shader makes of a white
+    /// picture (or none) in this tint, whose every texel is the tint's colour at some alpha.
+    /// </summary>
+    public Color GradeTint(Color tint)
+    {
+        float r = ColorGradingMath.SrgbToLinear(Math.Clamp(tint.R, 0f, 1f));
+        float g = ColorGradingMath.SrgbToLinear(Math.Clamp(tint.G, 0f, 1f));
+        float b = ColorGradingMath.SrgbToLinear(Math.Clamp(tint.B, 0f, 1f));
+        var m = _matrix;
+        return new Color(
+            ColorGradingMath.LinearToSrgb(m[0] * r + m[1] * g + m[2] * b),
+            ColorGradingMath.LinearToSrgb(m[3] * r + m[4] * g + m[5] * b),
+            ColorGradingMath.LinearToSrgb(m[6] * r + m[7] * g + m[8] * b),
+            tint.A);
+    }
+
     /// <summary>A plain colour graded the same way, for the background behind the world.</summary>
     public static Color Grade(Color colour, ColorGrading? grading) =>
         grading == null || grading.IsNeutral ? colour : ColorGradingMath.Apply(colour, grading);

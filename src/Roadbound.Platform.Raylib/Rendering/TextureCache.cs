@@ -50,6 +50,7 @@ internal sealed unsafe class TextureCache
         public int LastUsed;
         public bool Opaque;
         public bool Grey;
+        public bool WhiteInk;
         public bool Mipmapped;
         public TexelBounds SeeThrough;
     }
@@ -75,6 +76,9 @@ internal sealed unsafe class TextureCache
 
     /// <summary>Whether every pixel of the picture is fully opaque (it is uploaded now if it was not).</summary>
     public bool IsOpaque(PixelImage image) => EntryOf(image).Opaque;
+
+    /// <summary>Whether every texel of the picture that shows at all is white (it is uploaded now if it was not).</summary>
+    public bool IsWhiteInk(PixelImage image) => EntryOf(image).WhiteInk;
 
     /// <summary>The smallest box holding every texel of the picture that is not fully opaque.</summary>
     public TexelBounds SeeThroughBounds(PixelImage image) => EntryOf(image).SeeThrough;
@@ -114,6 +118,7 @@ internal sealed unsafe class TextureCache
         entry.Version = pixels.Version;
         entry.Opaque = pixels.Opaque;
         entry.Grey = pixels.Grey;
+        entry.WhiteInk = pixels.WhiteInk;
         entry.SeeThrough = pixels.SeeThrough;
         entry.Mipmapped = false;
         entry.Texture = Upload(pixels);
@@ -170,6 +175,7 @@ internal sealed unsafe class TextureCache
         var pixels = UploadPixels.From(image);
         entry.Version = pixels.Version;
         entry.Opaque = pixels.Opaque;
+        entry.WhiteInk = pixels.WhiteInk;
         entry.SeeThrough = pixels.SeeThrough;
         if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0 || entry.Grey != pixels.Grey)
         {

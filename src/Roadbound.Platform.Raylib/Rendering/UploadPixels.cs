@@ -13,13 +13,14 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// </summary>
 internal readonly unsafe struct UploadPixels
 {
-    private UploadPixels(PixelImage image, byte* bytes, TextureCache.TexelBounds seeThrough, bool grey)
+    private UploadPixels(PixelImage image, byte* bytes, TextureCache.TexelBounds seeThrough, bool grey, bool whiteInk)
     {
         Image = image;
         Version = image.Version;
         Bytes = bytes;
         SeeThrough = seeThrough;
         Grey = grey;
+        WhiteInk = whiteInk;
     }
 
     public PixelImage Image { get; }
@@ -34,6 +35,9 @@ internal readonly unsafe struct UploadPixels
 
     /// <summary>No pixel lets anything through.</summary>
     public bool Opaque => SeeThrough.IsEmpty;
+
+    /// <summary>Every texel that shows at all is white: the picture is only a shape, its colour all the tint's.</summary>
+    public bool WhiteInk { get; }
 
     /// <summary>Stored as grey and alpha, two bytes a pixel (a font atlas).</summary>
     public bool Grey { get; }
@@ -56,16 +60,16 @@ internal readonly unsafe struct UploadPixels
         var bytes = (byte*)NativeMemory.Alloc((nuint)length);
         var into = new Span<byte>(bytes, length);
         TextureCache.TexelBounds seeThrough;
-        bool grey;
+        bool grey, whiteInk;
         try
         {
             if (image.TryUnpack(into))
             {
-                seeThrough = Premultiply(into, into, image.Width, out grey);
+                seeThrough = Premultiply(into, into, image.Width, out grey, out whiteInk);
             }
             else if (!unpackOnly)
             {
-                seeThrough = Premultiply(image.Pixels, into, image.Width, out grey);
+                seeThrough = Premultiply(image.Pixels, into, image.Width, out grey, out whiteInk);
             }
             else
             {
@@ -80,17 +84,18 @@ internal readonly unsafe struct UploadPixels
         }
         grey &= !image.Mipmapped;
         if (grey) ToGreyAlpha(into);
-        pixels = new UploadPixels(image, bytes, seeThrough, grey);
+        pixels = new UploadPixels(image, bytes, seeThrough, grey, whiteInk);
         return true;
     }
 
     public void Free() => NativeMemory.Free(Bytes);
 
-    private static TextureCache.TexelBounds Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, int width, out bool grey)
+    private static TextureCache.TexelBounds Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, int width, out bool grey, out bool whiteInk)
     {
         var height = src.Length / 4 / width;
         int x0 = width, y0 = height, x1 = -1, y1 = -1;
         var allGrey = true;
+        var allWhite = true;
         for (var y = 0; y < height; y++)
         {
             var row = y * width * 4;
@@ -106,6 +111,7 @@ internal readonly unsafe struct UploadPixels
                     y1 = y;
                 }
                 allGrey &= r == g && g == b;
+                allWhite &= a == 0 || (r & g & b) == 255;
                 dst[i] = (byte)((r * a + 127) / 255);
                 dst[i + 1] = (byte)((g * a + 127) / 255);
                 dst[i + 2] = (byte)((b * a + 127) / 255);
@@ -113,6 +119,7 @@ internal readonly unsafe struct UploadPixels
             }
         }
         grey = allGrey;
+        whiteInk = allWhite;
         return new TextureCache.TexelBounds(x0, y0, x1, y1);
     }
 

@@ -82,7 +82,7 @@ public sealed class AudioMixer
 
     internal VoiceHandle Play(AudioClip clip, AudioSource? owner, float volume, float pitch, bool loop, bool oneShot)
     {
-        if (clip.Samples.Length == 0) return VoiceHandle.None;
+        if (clip.SampleCount == 0) return VoiceHandle.None;
         for (var i = 0; i < _voices.Length; i++)
         {
             ref var v = ref _voices[i];
@@ -135,17 +135,19 @@ public sealed class AudioMixer
 
     private void MixVoice(ref Voice v, Span<float> output, int sampleRate)
     {
-        var samples = v.Clip!.Samples;
+        var samples = v.Clip!.Steps;
         var length = samples.Length;
         var step = (double)v.Clip.SampleRate / sampleRate * PitchOf(in v);
-        var volume = VolumeOf(in v);
+        // The clip's step size folded into the volume: the samples are mixed as their step counts.
+        var volume = VolumeOf(in v) * v.Clip.Step;
         var position = v.Position;
         for (var s = 0; s < output.Length; s++)
         {
             var index = (int)position;
-            var next = index + 1 < length ? samples[index + 1] : v.Loop ? samples[0] : 0f;
+            float current = samples[index];
+            float next = index + 1 < length ? samples[index + 1] : v.Loop ? samples[0] : 0;
             var fraction = (float)(position - index);
-            output[s] += (samples[index] + (next - samples[index]) * fraction) * volume;
+            output[s] += (current + (next - current) * fraction) * volume;
             position += step;
             if (position < length) continue;
             if (!v.Loop)
@@ -160,7 +162,7 @@ public sealed class AudioMixer
 
     private static void Settle(ref Voice v)
     {
-        var length = v.Clip!.Samples.Length;
+        var length = v.Clip!.SampleCount;
         if (v.Position < length) return;
         if (v.Loop) v.Position %= length;
         else Free(ref v);

@@ -107,6 +107,9 @@ public sealed class Engine
     public string ActiveSceneName { get; private set; } = "";
     public bool SceneLoadPending => _pendingScene != null;
 
+    /// <summary>Called at a scene change once the old scene is gone, before the next one is built.</summary>
+    public Action? SceneCleared { get; set; }
+
     /// <summary>Every live object, in creation order (inactive ones too).</summary>
     public int ObjectCount => _objects.Count - _objectHoles;
 
@@ -462,6 +465,7 @@ public sealed class Engine
         for (var i = 0; i < _objects.Count; i++)
             if (_objects[i] is { Destroyed: false } o && o.Transform.Parent == null && !o.KeepAcrossLoads) DestroyNow(o);
         _delayedDestroys.RemoveAll(static d => d.Obj.Destroyed);
+        if (ActiveSceneName.Length > 0) SceneCleared?.Invoke();
         ActiveSceneName = name;
         Build(_scenes[name]);
     }

@@ -9,9 +9,6 @@ namespace Roadbound.Platform.Video;
 /// </summary>
 internal sealed class ClipFrames
 {
-    /// <summary>Frames made between collections: each leaves a picture-sized array or two as garbage.</summary>
-    private const int CollectEvery = 16;
-
     private readonly byte[] _first;
     private readonly int[][] _runs;
     private readonly byte[][] _changes;
@@ -29,13 +26,14 @@ internal sealed class ClipFrames
     public int Height { get; }
     public int Count => _runs.Length;
 
-    /// <summary>Makes every frame of the clip in turn, keeping what each changes.</summary>
+    /// <summary>Makes every frame of the clip in order, keeping what each changes (the clip may redraw one picture each time).</summary>
     public static ClipFrames Make(VideoClip clip)
     {
         if (clip.FrameCount <= 0) throw new InvalidOperationException("The clip has no frames.");
         var first = Render(clip, 0);
         int width = first.Width, height = first.Height;
-        var previous = (byte[])first.Pixels.Clone();
+        var kept = (byte[])first.Pixels.Clone();
+        var previous = (byte[])kept.Clone();
         var runs = new int[clip.FrameCount][];
         var changes = new byte[clip.FrameCount][];
         runs[0] = [];
@@ -53,11 +51,8 @@ internal sealed class ClipFrames
             runs[i] = rowRuns.ToArray();
             changes[i] = rowBytes.ToArray();
             frame.Pixels.AsSpan().CopyTo(previous);
-            // Play allocates nothing yet, so this garbage would wait for a collection far too long
-            // and pile up to the size of the whole clip.
-            if (i % CollectEvery == 0) GC.Collect();
         }
-        return new ClipFrames(width, height, first.Pixels, runs, changes);
+        return new ClipFrames(width, height, kept, runs, changes);
     }
 
     /// <summary>Turns <paramref name="screen"/>, showing frame <paramref name="shown"/> (−1 for none), into frame <paramref name="index"/>.</summary>

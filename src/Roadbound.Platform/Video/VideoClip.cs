@@ -3,7 +3,11 @@ using Roadbound.Platform.Rendering;
 
 namespace Roadbound.Platform.Video;
 
-/// <summary>A clip whose frames are made by code (off the game loop, when prepared), with optional sound.</summary>
+/// <summary>
+/// A clip whose frames are made by code (off the game loop, when prepared, in order), with
+/// optional sound. Each frame is read before the next is asked for, so one picture redrawn each
+/// time will do.
+/// </summary>
 public sealed class VideoClip(string name, int frameCount, float framesPerSecond, Func<int, PixelImage> renderFrame, AudioClip? audio = null)
 {
     public string Name { get; } = name;

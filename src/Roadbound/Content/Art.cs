@@ -136,4 +136,7 @@ internal static class Art
 
     /// <summary>One frame of the animated logo (640 × 360): a fresh picture, safe to make on any thread.</summary>
     public static PixelImage LogoFrame(int frame, int frameCount) => LogoDrawing.Frame(frame, frameCount);
+
+    /// <summary>The logo clip's frames painted one by one over a single picture, for making the clip.</summary>
+    public static LogoDrawing.Frames LogoFrames(int frameCount) => new(frameCount);
 }

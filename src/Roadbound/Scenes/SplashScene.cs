@@ -1,4 +1,5 @@
 using Roadbound.Content;
+using Roadbound.Content.Drawings;
 using Roadbound.Data;
 using Roadbound.Menu;
 using Roadbound.Platform.Animation;
@@ -20,9 +21,18 @@ internal static class SplashScene
     private const float FadeStart = 2.9f;
     private const float FadeEnd = 3.5f;
 
-    /// <summary>The logo clip of our own making: its frames are drawn off the game loop when it is prepared.</summary>
-    public static VideoClip LogoClip() =>
-        new("RoadboundLogo", Art.LogoFrameCount, Art.LogoFramesPerSecond, frame => Art.LogoFrame(frame, Art.LogoFrameCount));
+    /// <summary>The logo clip of our own making: its frames are drawn off the game loop, one over the other, when it is prepared.</summary>
+    public static VideoClip LogoClip()
+    {
+        LogoDrawing.Frames? frames = null;
+        return new("RoadboundLogo", Art.LogoFrameCount, Art.LogoFramesPerSecond, frame =>
+        {
+            var image = (frames ??= Art.LogoFrames(Art.LogoFrameCount)).Redraw(frame);
+            // The frames are made in order, once: after the last, the painted layers can go.
+            if (frame == Art.LogoFrameCount - 1) frames = null;
+            return image;
+        });
+    }
 
     public static LogoHandler Build(VideoClip clip, string nextScene = MainMenuScene.Name)
     {

@@ -39,7 +39,8 @@ public sealed class AudioMixerTests : IDisposable
         Source().PlayOneShot(ramp);
         var output = new float[4];
         _host.Engine.Audio.Mixer.Mix(output, 100);
-        Assert.Equal([0f, 0.1f, 0.2f, 0.3f], output.Select(v => MathF.Round(v, 5)));
+        // Clips keep 16-bit samples: a hundred-thousandth is below their step.
+        Assert.Equal([0f, 0.1f, 0.2f, 0.3f], output.Select(v => MathF.Round(v, 4)));
     }
 
     [Fact]
@@ -71,7 +72,30 @@ public sealed class AudioMixerTests : IDisposable
         source.PlayOneShot(clip);
         var output = new float[5];
         _host.Engine.Audio.Mixer.Mix(output, 100);
-        Assert.Equal([1f, -1f, 0.5f, 0.5f, -0.5f], output.Select(v => MathF.Round(v, 5)));
+        Assert.Equal([1f, -1f, 0.5f, 0.5f, -0.5f], output.Select(v => MathF.Round(v, 4)));
         Assert.Equal(1, _host.Engine.Audio.Mixer.ActiveVoiceCount);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.2f)]
+    public void A_clip_plays_the_samples_it_was_made_of_within_one_16_bit_step_at_any_level(float level)
+    {
+        // A quiet, busy sound: a loop's notes under the music's level, with a little noise.
+        var made = new float[4410];
+        var random = new Random(7);
+        for (var i = 0; i < made.Length; i++)
+            made[i] = 0.5f * MathF.Sin(i * 0.07f) * MathF.Exp(-i / 3000f) + 0.02f * (random.NextSingle() - 0.5f);
+        var clip = new AudioClip("notes", made, 44100).Scaled(level);
+        Assert.Equal(made.Length, clip.SampleCount);
+        Source().PlayOneShot(clip);
+        var output = new float[made.Length];
+        _host.Engine.Audio.Mixer.Mix(output, 44100);
+        var step = level * made.Max(MathF.Abs) / short.MaxValue;
+        for (var i = 0; i < made.Length; i++)
+        {
+            Assert.InRange(output[i] - made[i] * level, -step, step);
+            Assert.InRange(clip[i] - made[i] * level, -step, step);
+        }
     }
 }

@@ -35,6 +35,27 @@ public sealed class ClipFramesTests
     }
 
     [Fact]
+    public void A_clip_that_redraws_one_picture_for_every_frame_plays_each_frame_as_made()
+    {
+        var canvas = new PixelImage(24, 16) { Redrawn = true };
+        var clip = new VideoClip("Redrawn", 12, 30f, i =>
+        {
+            Frame(i).Pixels.CopyTo(canvas.Pixels, 0);
+            canvas.MarkChanged();
+            return canvas;
+        });
+        var frames = ClipFrames.Make(clip);
+        var screen = new byte[24 * 16 * 4];
+        var shown = -1;
+        foreach (var index in new[] { 0, 11, 4 })
+        {
+            frames.Show(index, shown, screen);
+            shown = index;
+            Assert.Equal(Frame(index).Pixels, screen);
+        }
+    }
+
+    [Fact]
     public void A_frame_of_another_size_fails_the_preparation_with_its_number()
     {
         var clip = new VideoClip("Test", 3, 30f, i => i == 2 ? new PixelImage(8, 8) : Frame(i));

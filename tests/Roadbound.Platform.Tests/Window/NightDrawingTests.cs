@@ -57,6 +57,25 @@ public sealed class NightDrawingTests : IDisposable
         CheckPictures(host, grading, Sand, Sand, "repainted, from copies");
     }
 
+    [Fact]
+    public void White_pictures_take_their_tint_graded_and_small_pictures_get_copies_too()
+    {
+        if (!HasDisplay) return;
+        using var host = Open(new Scene(veil: false, small: true), out var scene);
+        var grading = scene.Grading;
+        Set(grading, -60f, -60f, -2f);
+        Frames(host, 30);
+        // Only the small picture may be drawn from a copy: the white ones need none.
+        Assert.True(host.QuadsFromGradedCopies > 0, "the small picture should be drawn from its copy");
+        var shot = Shot(host);
+        Color over = ColorGradingMath.Apply(Reddish, grading), under = ColorGradingMath.Apply(Ground, grading);
+        AssertNear(under, At(shot, new Vector2(-6f, 3f)), "white ground in a green tint");
+        AssertNear(new Color((over.R + under.R) / 2f, (over.G + under.G) / 2f, (over.B + under.B) / 2f), At(shot, Scene.PlainAt), "white at half alpha in a reddish tint");
+        // A coloured picture is not white: grading it tinted is not the graded tint in its colours.
+        AssertNear(ColorGradingMath.Apply(Sand * Sky, grading), At(shot, Scene.TintedAt), "sand picture in a sky tint");
+        AssertNear(ColorGradingMath.Apply(Orange, grading), At(shot, Scene.SmallAt), "small picture");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -151,9 +170,10 @@ public sealed class NightDrawingTests : IDisposable
     /// half alpha; with the veil, a turned black veil with a clear middle over the whole view, a
     /// picture reaching into that middle, and one drawn above the veil.
     /// </summary>
-    private sealed class Scene(bool veil, bool ground = true) : IGame
+    private sealed class Scene(bool veil, bool ground = true, bool small = false) : IGame
     {
         public static readonly Vector2 PlainAt = new(-4f, -2.5f);
+        public static readonly Vector2 SmallAt = new(4f, 2.5f);
         public static readonly Vector2 TintedAt = new(-4f, 2f);
         public static readonly Vector2 FadedAt = new(4f, -2.5f);
         public static readonly Vector2 AcrossAt = new(2f, 0f);
@@ -174,6 +194,14 @@ public sealed class NightDrawingTests : IDisposable
             camera.BackgroundColor = Grey;
             Grading = camera.GameObject.AddComponent<PostProcessVolume>().ColorGrading;
             if (ground) Add(Filled(Color.White), Ground, Vector2.Zero, 40f, -10);
+            if (small)
+            {
+                // White at half alpha, a coloured picture in a tint, and a picture of 1/700 of the window.
+                Add(Filled(Color.White.WithAlpha(0.5f)), Reddish, PlainAt, 3f, 0);
+                Add(Filled(Sand), Sky, TintedAt, 3f, 0);
+                Add(Filled(Orange), Color.White, SmallAt, 0.5f, 0);
+                return;
+            }
             Add(Plain, Color.White, PlainAt, 3f, 0);
             Add(Filled(Sky), Reddish, TintedAt, 3f, 0);
             if (!veil)

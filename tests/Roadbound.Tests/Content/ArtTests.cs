@@ -219,6 +219,17 @@ public class ArtTests
         Assert.InRange(Art.LogoFrameCount / (float)Art.LogoFramesPerSecond, 2.5f, 3.5f);
     }
 
+    [Fact]
+    public void The_logo_frames_painted_over_one_picture_are_the_frames_painted_afresh()
+    {
+        var frames = Art.LogoFrames(Art.LogoFrameCount);
+        var late = frames.Redraw(80);
+        Assert.True(PixelStats.SamePixels(late, Art.LogoFrame(80, Art.LogoFrameCount)));
+        var early = frames.Redraw(20);
+        Assert.Same(late, early);
+        Assert.True(PixelStats.SamePixels(early, Art.LogoFrame(20, Art.LogoFrameCount)));
+    }
+
     // Pixels far lighter than the meadow: letters, verges and road markings.
     private static int Bright(PixelImage image)
     {

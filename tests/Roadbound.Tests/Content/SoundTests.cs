@@ -25,6 +25,13 @@ public class SoundTests
         _ => Music.GameLoop,
     };
 
+    private static float[] Samples(AudioClip clip)
+    {
+        var samples = new float[clip.SampleCount];
+        for (var i = 0; i < samples.Length; i++) samples[i] = clip[i];
+        return samples;
+    }
+
     [Theory]
     [MemberData(nameof(Effects))]
     [MemberData(nameof(Loops))]
@@ -34,19 +41,19 @@ public class SoundTests
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         double energy = 0;
-        foreach (var s in clip.Samples)
+        foreach (var s in Samples(clip))
         {
             Assert.True(float.IsFinite(s) && s is >= -1f and <= 1f);
             energy += s * s;
         }
-        Assert.True(Math.Sqrt(energy / clip.Samples.Length) > 0.02, "not silent");
+        Assert.True(Math.Sqrt(energy / clip.SampleCount) > 0.02, "not silent");
     }
 
     [Theory]
     [MemberData(nameof(Effects))]
     public void A_sound_effect_starts_and_ends_in_silence(string name)
     {
-        var samples = Clip(name).Samples;
+        var samples = Samples(Clip(name));
         Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f);
     }
 
@@ -54,7 +61,7 @@ public class SoundTests
     [MemberData(nameof(Loops))]
     public void A_loop_joins_its_end_to_its_start_without_a_jump(string name)
     {
-        var samples = Clip(name).Samples;
+        var samples = Samples(Clip(name));
         var steps = new float[samples.Length - 1];
         for (var i = 1; i < samples.Length; i++) steps[i - 1] = MathF.Abs(samples[i] - samples[i - 1]);
         Array.Sort(steps);

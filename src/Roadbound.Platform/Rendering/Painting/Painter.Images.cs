@@ -6,16 +6,20 @@ namespace Roadbound.Platform.Rendering.Painting;
 
 public sealed partial class Painter
 {
-    /// <summary>Paints another picture with its top-left corner at a pixel, in the current mode (the transform is not applied).</summary>
+    /// <summary>
+    /// Paints another picture with its top-left corner at a pixel, in the current mode (the
+    /// transform is not applied); only its first <paramref name="columns"/> columns when given.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void DrawImage(PixelImage source, int x, int y, float opacity = 1f)
+    public void DrawImage(PixelImage source, int x, int y, float opacity = 1f, int columns = int.MaxValue)
     {
         var pixels = source.Pixels;
+        var width = Math.Min(source.Width, columns);
         for (var sy = 0; sy < source.Height; sy++)
         {
             var ty = y + sy;
             if ((uint)ty >= (uint)Image.Height) continue;
-            for (var sx = 0; sx < source.Width; sx++)
+            for (var sx = 0; sx < width; sx++)
             {
                 var tx = x + sx;
                 if ((uint)tx >= (uint)Image.Width) continue;

@@ -16,11 +16,6 @@ internal static class MixLevel
     /// <summary>The loops are dense and always on: they sit about 12 dB under the effects' peaks.</summary>
     public const float Music = 0.2f;
 
-    /// <summary>Scales a freshly made clip in place and hands it back.</summary>
-    public static AudioClip At(AudioClip clip, float gain)
-    {
-        var samples = clip.Samples;
-        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
-        return clip;
-    }
+    /// <summary>The clip at the level, its samples shared.</summary>
+    public static AudioClip At(AudioClip clip, float gain) => clip.Scaled(gain);
 }

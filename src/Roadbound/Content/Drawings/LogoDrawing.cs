@@ -30,9 +30,6 @@ internal static class LogoDrawing
     private static readonly Vector2[] Road = Curves.Through(
         [new(-60f, 262f), new(80f, 238f), new(200f, 280f), new(330f, 246f), new(450f, 284f), new(570f, 250f), new(700f, 268f)], 20);
 
-    private static readonly Lazy<PixelImage> Meadow = new(PaintMeadow);
-    private static readonly Lazy<PixelImage> RoadLayer = new(PaintRoad);
-    private static readonly Lazy<PixelImage[]> Letters = new(PaintLetters);
     private static readonly Lazy<float[]> LetterCentres = new(PlaceLetters);
 
     /// <summary>Seconds into the clip at which each letter springs up, for the jingle to follow.</summary>
@@ -51,47 +48,68 @@ internal static class LogoDrawing
     /// <summary>Seconds into the clip at which the word starts to shine.</summary>
     public static float ShineCue => DriveShare * (FrameCount - 1) / FramesPerSecond;
 
-    public static PixelImage Frame(int frame, int frameCount)
+    /// <summary>One frame as a fresh picture (its meadow, road and letters painted for it).</summary>
+    public static PixelImage Frame(int frame, int frameCount) => new Frames(frameCount).Fresh(frame);
+
+    /// <summary>
+    /// The clip's frames made one after another: the meadow, road and letters they share are
+    /// painted once for the set, and <see cref="Redraw"/> paints each frame over one picture, so
+    /// making the clip leaves no picture-sized garbage behind. Neither is kept once the set goes.
+    /// </summary>
+    public sealed class Frames(int frameCount)
     {
-        var t = frameCount > 1 ? Math.Clamp(frame / (float)(frameCount - 1), 0f, 1f) : 1f;
-        var image = new PixelImage(Width, Height);
-        Array.Copy(Meadow.Value.Pixels, image.Pixels, image.Pixels.Length);
-        image.MarkChanged();
-        var p = new Painter(image);
+        private readonly PixelImage _meadow = PaintMeadow();
+        private readonly PixelImage _road = PaintRoad();
+        private readonly PixelImage[] _letters = PaintLetters();
+        private Painter? _canvas;
 
-        var drive = t / DriveShare;
-        var carIndex = (int)(Math.Clamp(drive, 0f, 1f) * (Road.Length - 1));
-        // The road runs left to right, so the part already driven is everything left of a point
-        // just behind the car; from there to the car a plain strip gives it a rounded end.
-        var tail = Math.Max(0, carIndex - 4);
-        var revealed = (int)Math.Clamp(drive >= 1f ? Width : Road[tail].X, 0f, Width);
-        if (revealed > 0) p.DrawImage(Images.Crop(RoadLayer.Value, 0, 0, revealed, Height), 0, 0);
-        if (drive < 1f)
-        {
-            var end = Road.AsSpan(tail, carIndex - tail + 1);
-            p.Polyline(end, RoadWidth * 1.2f, Palettes.Farmland.RoadEdge);
-            p.Polyline(end, RoadWidth, Palettes.Farmland.Road);
-            Car(p, carIndex);
-        }
+        /// <summary>The frame in a picture of its own.</summary>
+        public PixelImage Fresh(int frame) => Paint(new Painter(new PixelImage(Width, Height)), frame);
 
-        var centres = LetterCentres.Value;
-        var letters = Letters.Value;
-        for (var i = 0; i < Word.Length; i++)
+        /// <summary>The frame painted over the set's one picture, which only stays so until the next call (one thread at a time).</summary>
+        public PixelImage Redraw(int frame) => Paint(_canvas ??= new Painter(new PixelImage(Width, Height) { Redrawn = true }), frame);
+
+        private PixelImage Paint(Painter p, int frame)
         {
-            var since = LetterAge(i, t);
-            if (since <= 0f) continue;
-            var centre = new Vector2(centres[i], WordTop + Lettering.CapHeight * LetterScale * 0.5f);
-            if (since >= 1f)
+            var t = frameCount > 1 ? Math.Clamp(frame / (float)(frameCount - 1), 0f, 1f) : 1f;
+            var image = p.Image;
+            Array.Copy(_meadow.Pixels, image.Pixels, image.Pixels.Length);
+            image.MarkChanged();
+
+            var drive = t / DriveShare;
+            var carIndex = (int)(Math.Clamp(drive, 0f, 1f) * (Road.Length - 1));
+            // The road runs left to right, so the part already driven is everything left of a point
+            // just behind the car; from there to the car a plain strip gives it a rounded end.
+            var tail = Math.Max(0, carIndex - 4);
+            var revealed = (int)Math.Clamp(drive >= 1f ? Width : Road[tail].X, 0f, Width);
+            if (revealed > 0) p.DrawImage(_road, 0, 0, columns: revealed);
+            if (drive < 1f)
             {
-                // Settled: placed pixel for pixel, which is also much quicker than resampling.
-                p.DrawImage(letters[i], (int)MathF.Round(centre.X - letters[i].Width / 2f), (int)MathF.Round(centre.Y - letters[i].Height / 2f));
-                continue;
+                var end = Road.AsSpan(tail, carIndex - tail + 1);
+                p.Polyline(end, RoadWidth * 1.2f, Palettes.Farmland.RoadEdge);
+                p.Polyline(end, RoadWidth, Palettes.Farmland.Road);
+                Car(p, carIndex);
             }
-            var lift = (1f - Math.Min(since * 1.6f, 1f)) * 30f;
-            p.DrawImage(letters[i], centre + new Vector2(0f, lift), Spring(since), 0f);
+
+            var centres = LetterCentres.Value;
+            for (var i = 0; i < Word.Length; i++)
+            {
+                var since = LetterAge(i, t);
+                if (since <= 0f) continue;
+                var letter = _letters[i];
+                var centre = new Vector2(centres[i], WordTop + Lettering.CapHeight * LetterScale * 0.5f);
+                if (since >= 1f)
+                {
+                    // Settled: placed pixel for pixel, which is also much quicker than resampling.
+                    p.DrawImage(letter, (int)MathF.Round(centre.X - letter.Width / 2f), (int)MathF.Round(centre.Y - letter.Height / 2f));
+                    continue;
+                }
+                var lift = (1f - Math.Min(since * 1.6f, 1f)) * 30f;
+                p.DrawImage(letter, centre + new Vector2(0f, lift), Spring(since), 0f);
+            }
+            if (t > DriveShare) Shine(p, (t - DriveShare) / (1f - DriveShare));
+            return image;
         }
-        if (t > DriveShare) Shine(p, (t - DriveShare) / (1f - DriveShare));
-        return image;
     }
 
     // How far a letter is into its spring (0 before, 1 settled): it starts once the car is just short of it.

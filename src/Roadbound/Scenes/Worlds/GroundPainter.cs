@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Roadbound.Platform.Rendering;
 using static Roadbound.Scenes.Worlds.WorldMetrics;
 
@@ -51,7 +52,9 @@ internal static class GroundPainter
         _canvas = null;
         SharedBases.Clear();
         style.ForgetBakes();
-        // A plain full collection: the painting runs beside the menu, whose frames it holds up.
+        // A full collection that also closes the gaps the painting left between the packed tiles
+        // (its bases and tables came and went among them), so that room goes back to the system.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
     }
 
