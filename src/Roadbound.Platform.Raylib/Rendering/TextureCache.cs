@@ -57,6 +57,7 @@ internal sealed unsafe class TextureCache
         public bool Mipmapped;
         public bool Atlased;
         public TexelBounds SeeThrough;
+        public int* SeeThroughRows;
     }
 
     /// <summary>Texels from (X0, Y0) to (X1, Y1), both included; empty when X1 &lt; X0.</summary>
@@ -97,6 +98,12 @@ internal sealed unsafe class TextureCache
 
     /// <summary>The smallest box holding every texel of the picture that is not fully opaque.</summary>
     public TexelBounds SeeThroughBounds(PixelImage image) => EntryOf(image).SeeThrough;
+
+    /// <summary>
+    /// A black picture's first and last texel not fully opaque in each row, two numbers a row
+    /// (first above last for a row with none); null for other pictures.
+    /// </summary>
+    public int* SeeThroughRows(PixelImage image) => EntryOf(image).SeeThroughRows;
 
     /// <summary>A packed picture about to come into sight: unpacked off the game loop, or kept if it is up already.</summary>
     public void Prepare(PixelImage image)
@@ -147,6 +154,7 @@ internal sealed unsafe class TextureCache
         entry.Grey = pixels.Grey;
         entry.WhiteInk = pixels.WhiteInk;
         entry.SeeThrough = pixels.SeeThrough;
+        KeepRows(ref entry, pixels);
         entry.Mipmapped = false;
         entry.Texture = Upload(pixels);
         entry.Atlased = entry.Texture.Id != 0 && PictureAtlas.Suits(image, pixels.Grey) && _atlas.Put(image, pixels.Bytes);
@@ -182,6 +190,7 @@ internal sealed unsafe class TextureCache
             if (image.Packed ? unseen < EvictPackedAfterFrames : unseen < EvictAfterFrames || image.PixelsReleased) continue;
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             if (entry.Atlased) _atlas.Forget(image);
+            NativeMemory.Free(entry.SeeThroughRows);
             _entries.Remove(image);
         }
     }
@@ -194,6 +203,7 @@ internal sealed unsafe class TextureCache
         {
             if (keepPictures) image.RestorePixels();
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            NativeMemory.Free(entry.SeeThroughRows);
         }
         _entries.Clear();
         _unpacking.Clear();
@@ -207,6 +217,7 @@ internal sealed unsafe class TextureCache
         entry.Opaque = pixels.Opaque;
         entry.WhiteInk = pixels.WhiteInk;
         entry.SeeThrough = pixels.SeeThrough;
+        KeepRows(ref entry, pixels);
         if (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height || entry.Texture.Id == 0 || entry.Grey != pixels.Grey)
         {
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
@@ -222,6 +233,17 @@ internal sealed unsafe class TextureCache
         // The same slot, unless the picture changed size.
         entry.Atlased = entry.Texture.Id != 0 && PictureAtlas.Suits(image, pixels.Grey) && _atlas.Put(image, pixels.Bytes);
         pixels.Free();
+    }
+
+    // The bytes go once uploaded; the rows, a few kilobytes for the one picture that has them, stay.
+    private static void KeepRows(ref Entry entry, in UploadPixels pixels)
+    {
+        NativeMemory.Free(entry.SeeThroughRows);
+        entry.SeeThroughRows = null;
+        if (pixels.SeeThroughRows == null) return;
+        var bytes = (nuint)(pixels.Image.Height * 2 * sizeof(int));
+        entry.SeeThroughRows = (int*)NativeMemory.Alloc(bytes);
+        NativeMemory.Copy(pixels.SeeThroughRows, entry.SeeThroughRows, bytes);
     }
 
     private Texture2D Upload(in UploadPixels pixels)

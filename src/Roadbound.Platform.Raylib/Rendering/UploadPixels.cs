@@ -13,7 +13,7 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// </summary>
 internal readonly unsafe struct UploadPixels
 {
-    private UploadPixels(PixelImage image, byte* bytes, TextureCache.TexelBounds seeThrough, bool grey, bool whiteInk)
+    private UploadPixels(PixelImage image, byte* bytes, TextureCache.TexelBounds seeThrough, bool grey, bool whiteInk, int* rows)
     {
         Image = image;
         Version = image.Version;
@@ -21,6 +21,7 @@ internal readonly unsafe struct UploadPixels
         SeeThrough = seeThrough;
         Grey = grey;
         WhiteInk = whiteInk;
+        SeeThroughRows = rows;
     }
 
     public PixelImage Image { get; }
@@ -35,6 +36,13 @@ internal readonly unsafe struct UploadPixels
 
     /// <summary>No pixel lets anything through.</summary>
     public bool Opaque => SeeThrough.IsEmpty;
+
+    /// <summary>
+    /// For a black picture that lets light through somewhere (night's darkness), each row's first
+    /// and last texel that is not fully opaque (first above last for a row with none), in native
+    /// memory freed with the bytes; null for any other picture.
+    /// </summary>
+    public int* SeeThroughRows { get; }
 
     /// <summary>Every texel that shows at all is white: the picture is only a shape, its colour all the tint's.</summary>
     public bool WhiteInk { get; }
@@ -61,6 +69,7 @@ internal readonly unsafe struct UploadPixels
         var into = new Span<byte>(bytes, length);
         TextureCache.TexelBounds seeThrough;
         bool grey, whiteInk;
+        int* rows = null;
         try
         {
             if (image.TryUnpack(into))
@@ -83,12 +92,43 @@ internal readonly unsafe struct UploadPixels
             throw;
         }
         grey &= !image.Mipmapped;
+        if (!seeThrough.IsEmpty && BlackInk(into)) rows = MeasureRows(into, image.Width, image.Height);
         if (grey) ToGreyAlpha(into);
-        pixels = new UploadPixels(image, bytes, seeThrough, grey, whiteInk);
+        pixels = new UploadPixels(image, bytes, seeThrough, grey, whiteInk, rows);
         return true;
     }
 
-    public void Free() => NativeMemory.Free(Bytes);
+    public void Free()
+    {
+        NativeMemory.Free(Bytes);
+        NativeMemory.Free(SeeThroughRows);
+    }
+
+    // Premultiplied, so a black picture has no colour at all, only alpha.
+    private static bool BlackInk(ReadOnlySpan<byte> premultiplied)
+    {
+        for (var i = 0; i < premultiplied.Length; i += 4)
+            if ((premultiplied[i] | premultiplied[i + 1] | premultiplied[i + 2]) != 0) return false;
+        return true;
+    }
+
+    private static int* MeasureRows(ReadOnlySpan<byte> premultiplied, int width, int height)
+    {
+        var rows = (int*)NativeMemory.Alloc((nuint)(height * 2 * sizeof(int)));
+        for (var y = 0; y < height; y++)
+        {
+            int first = width, last = -1, row = y * width * 4;
+            for (var x = 0; x < width; x++)
+            {
+                if (premultiplied[row + x * 4 + 3] == 255) continue;
+                if (x < first) first = x;
+                last = x;
+            }
+            rows[y * 2] = first;
+            rows[y * 2 + 1] = last;
+        }
+        return rows;
+    }
 
     private static TextureCache.TexelBounds Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, int width, out bool grey, out bool whiteInk)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 using Roadbound.Platform.Runtime;
 
@@ -52,7 +51,7 @@ public sealed class JsonDataFile
     {
         if (_leftAlone) return false;
         // A name of its own: two writers never share a temporary file, so neither renames the other's half-written one.
-        var temp = FilePath + TemporaryMark + "-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant();
+        var temp = FilePath + TemporaryMark + "-" + Convert.ToHexStringLower(SecureRandom.Bytes(6));
         try
         {
             var folder = Path.GetDirectoryName(FilePath);

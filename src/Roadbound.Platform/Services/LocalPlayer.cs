@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Services;
 
@@ -25,7 +25,7 @@ internal sealed class LocalPlayer
     {
         if (Id.Length > 0) return;
         if (!_file.TryGet(NameKey, out _)) _file.Set(NameKey, NameOfUser());
-        _file.Set(IdKey, "local-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant());
+        _file.Set(IdKey, "local-" + Convert.ToHexStringLower(SecureRandom.Bytes(8)));
     }
 
     public void Rename(string name) => _file.Set(NameKey, name);

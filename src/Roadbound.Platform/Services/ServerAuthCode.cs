@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Services;
 
@@ -6,5 +6,5 @@ namespace Roadbound.Platform.Services;
 internal static class ServerAuthCode
 {
     public static string Create() =>
-        "4/" + Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+        "4/" + Convert.ToBase64String(SecureRandom.Bytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

@@ -101,6 +101,27 @@ public sealed class NightDrawingTests : IDisposable
         AssertNear(Graded(Orange), At(shot, Scene.AboveAt), "picture above the veil");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_veil_lit_in_two_places_darkens_all_between_them_as_blending_would(bool graded)
+    {
+        if (!HasDisplay) return;
+        using var host = Open(new Scene(veil: false, twoLights: true), out var scene);
+        if (graded) Set(scene.Grading, -60f, -60f, -2f);
+        Frames(host, 30);
+        var shot = Shot(host);
+        Color Graded(Color c) => graded ? ColorGradingMath.Apply(c, scene.Grading) : c;
+
+        // Its two clear squares lie in different bands of rows; between and beside them, all dark.
+        AssertNear(Graded(Ground), At(shot, Scene.FirstLightAt), "ground in the first clear square");
+        AssertNear(Graded(Orange), At(shot, Scene.SecondLightAt), "picture in the second clear square");
+        AssertNear(Graded(Ground) * Dark, At(shot, Vector2.Zero), "ground between them");
+        AssertNear(Graded(Ground) * Dark, At(shot, new Vector2(Scene.SecondLightAt.X, Scene.FirstLightAt.Y)), "ground beside the first, in its rows");
+        AssertNear(Graded(Ground) * Dark, At(shot, new Vector2(Scene.FirstLightAt.X, Scene.SecondLightAt.Y)), "ground beside the second, in its rows");
+        AssertNear(Graded(Orange) * Dark, At(shot, Scene.SecondLightAt + new Vector2(-1f, 0f)), "picture just beside the second clear square");
+    }
+
     [Fact]
     public void A_veil_darkens_the_background_where_the_world_leaves_it_bare()
     {
@@ -170,8 +191,10 @@ public sealed class NightDrawingTests : IDisposable
     /// half alpha; with the veil, a turned black veil with a clear middle over the whole view, a
     /// picture reaching into that middle, and one drawn above the veil.
     /// </summary>
-    private sealed class Scene(bool veil, bool ground = true, bool small = false) : IGame
+    private sealed class Scene(bool veil, bool ground = true, bool small = false, bool twoLights = false) : IGame
     {
+        public static readonly Vector2 FirstLightAt = new(-4f, 3.5f);
+        public static readonly Vector2 SecondLightAt = new(4f, -3.5f);
         public static readonly Vector2 PlainAt = new(-4f, -2.5f);
         public static readonly Vector2 SmallAt = new(4f, 2.5f);
         public static readonly Vector2 TintedAt = new(-4f, 2f);
@@ -194,6 +217,19 @@ public sealed class NightDrawingTests : IDisposable
             camera.BackgroundColor = Grey;
             Grading = camera.GameObject.AddComponent<PostProcessVolume>().ColorGrading;
             if (ground) Add(Filled(Color.White), Ground, Vector2.Zero, 40f, -10);
+            if (twoLights)
+            {
+                // 512 texels over 40 units; clear squares of 16 texels (1.25 units) far apart in rows and columns.
+                var lights = new PixelImage(512, 512);
+                lights.Fill(Color.Black);
+                foreach (var at in new[] { FirstLightAt, SecondLightAt })
+                    for (var y = 0; y < 16; y++)
+                        for (var x = 0; x < 16; x++)
+                            lights.SetPixel(248 + (int)(at.X * 12.8f) + x, 248 - (int)(at.Y * 12.8f) + y, Color.Black.WithAlpha(0f));
+                Add(Filled(Orange), Color.White, SecondLightAt + new Vector2(-0.5f, 0f), 1.5f, 0);
+                Add(lights, Color.Black.WithAlpha(0.6f), Vector2.Zero, 40f, 5);
+                return;
+            }
             if (small)
             {
                 // White at half alpha, a coloured picture in a tint, and a picture of 1/700 of the window.

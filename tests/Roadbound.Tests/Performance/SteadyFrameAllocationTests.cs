@@ -1,3 +1,4 @@
+using System.Runtime;
 using Roadbound.Data;
 using Roadbound.Game;
 using Roadbound.Game.Autopilot;
@@ -13,6 +14,9 @@ public sealed class SteadyFrameAllocationTests
     [InlineData(LevelTypes.Islands)]
     public void A_steady_frame_of_play_allocates_nothing(LevelTypes world)
     {
+        // A background collection's pause counts the unused part of this thread's allocation block
+        // as allocated, in whatever frame it falls; the game collects without them, and so must this.
+        Assert.True(GCSettings.LatencyMode != GCLatencyMode.Interactive, "collections run in the background here, unlike in the game: run the tests with the game's runtime settings");
         using var host = new HeadlessHost(seed: 5);
         PilotedRun.Start(host, world);
         // Hits still burst and pop up, but the run never ends: the spawner goes on and enemies pile up.

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Roadbound.Platform.Runtime;
 
 namespace Roadbound.Platform.Services.Server;
 
@@ -27,8 +27,8 @@ internal sealed class ServerAccount
     public void EnsureCreated()
     {
         if (Id.Length > 0 && Secret.Length >= 32) return;
-        _file.Set(SecretKey, Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_'));
-        _file.Set(IdKey, "p-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(12)).ToLowerInvariant());
+        _file.Set(SecretKey, Convert.ToBase64String(SecureRandom.Bytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_'));
+        _file.Set(IdKey, "p-" + Convert.ToHexStringLower(SecureRandom.Bytes(12)));
     }
 
     public void Rename(string name) => _file.Set(NameKey, name);
