@@ -202,14 +202,18 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// One frame: step the engine by the real frame time, then draw. The frame before is put on the
-    /// screen only after this one's step and painting, which run while the driver's threads still
-    /// rasterise it. With a path, also writes a screenshot; true when written.
+    /// One frame: step the engine by the real frame time, then draw. Flat out (no cap to wait for,
+    /// no vsync), the frame before is put on the screen only after this one's step and painting,
+    /// which run while the driver's threads still rasterise it. With a path, also writes a
+    /// screenshot; true when written.
     /// </summary>
     public bool Frame(string? screenshotPath = null)
     {
         Engine.Current = Engine;
         _clock.TargetRate = Math.Max(0, Engine.Application.TargetFrameRate);
+        // A frame that waits for the cap or the display anyway goes to the screen first, as soon
+        // as it can: only frames drawn flat out are shown after the next one's step.
+        if (_appliedVSync || _clock.WaitDue) _renderer.Show();
         var dt = _clock.NextFrame();
         Raylib_cs.Raylib.PollInputEvents();
         FollowDisplaySettings();
@@ -227,6 +231,7 @@ public sealed class WindowHost : IDisposable
         Engine.Step(dt);
         SecondsPlayed += dt;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
+        _clock.EndFrame();
         FramesDrawn++;
         // Play allocates a little (clones, texts), and the runtime lets young garbage grow to
         // tens of megabytes on machines with large caches before it collects: a young collection

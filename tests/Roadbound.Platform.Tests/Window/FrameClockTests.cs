@@ -4,27 +4,55 @@ using Roadbound.Platform.Raylib;
 
 namespace Roadbound.Platform.Tests.Window;
 
-/// <summary>The host's own frame clock, which replaces raylib's: frame times, and the frame cap.</summary>
+/// <summary>The host's own frame clock, which keeps raylib's rules: frame times and the frame cap.</summary>
 public sealed class FrameClockTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadbound-clock-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void Frames_under_a_cap_are_at_least_a_share_of_a_second_apart_and_the_first_takes_no_time()
+    public void Frames_under_a_cap_are_a_share_of_a_second_apart_and_uncapped_ones_do_not_wait()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         // raylib's wait reads the window's clock.
         using var host = WindowHost.Open(new GameOptions { DataDir = _folder, Width = 320, Height = 240 }, vsync: false)!;
         var clock = new FrameClock { TargetRate = 40 };
         var watch = Stopwatch.StartNew();
-        Assert.Equal(0f, clock.NextFrame());
-        for (var i = 0; i < 8; i++) Assert.InRange(clock.NextFrame(), 0.0245f, 1f);
-        Assert.True(watch.Elapsed.TotalSeconds >= 8 * 0.0245, $"8 capped frames took {watch.Elapsed.TotalSeconds:F3} s");
+        var times = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            times.Add(clock.NextFrame());
+            clock.EndFrame();
+        }
+        Assert.Equal(0f, times[0]);
+        Assert.All(times.Skip(2), t => Assert.InRange(t, 0.0245f, 1f));
+        Assert.True(watch.Elapsed.TotalSeconds >= 9 * 0.0245, $"10 capped frames took {watch.Elapsed.TotalSeconds:F3} s");
 
         clock.TargetRate = 0;
+        Assert.False(clock.WaitDue);
         watch.Restart();
-        for (var i = 0; i < 8; i++) clock.NextFrame();
+        for (var i = 0; i < 8; i++)
+        {
+            clock.NextFrame();
+            clock.EndFrame();
+        }
         Assert.True(watch.Elapsed.TotalSeconds < 8 * 0.025, "without a cap the clock should not wait");
+    }
+
+    [Fact]
+    public void A_pause_between_two_frames_counts_in_the_frame_after_next()
+    {
+        var clock = new FrameClock();
+        for (var i = 0; i < 3; i++)
+        {
+            clock.NextFrame();
+            clock.EndFrame();
+        }
+        Thread.Sleep(300);
+        var next = clock.NextFrame();
+        clock.EndFrame();
+        var afterNext = clock.NextFrame();
+        Assert.InRange(next, 0f, 0.2f);
+        Assert.InRange(afterNext, 0.3f, 5f);
     }
 
     public void Dispose()
