@@ -58,6 +58,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>World quads so far drawn from a graded copy of their picture (graded frames only).</summary>
     public long QuadsFromGradedCopies => _renderer.QuadsFromGradedCopies;
 
+    /// <summary>Small pictures placed in the shared atlas so far (checks).</summary>
+    internal int PicturesInAtlas => _renderer.PicturesInAtlas;
+
     /// <summary>
     /// Whether the game's pictures are fetched back from the GPU when the window closes, for
     /// another window of the same process (tests, tools).

@@ -42,6 +42,9 @@ internal sealed unsafe class FrameRenderer
     /// <summary>World quads so far drawn from a graded copy of their picture rather than through the grading shader.</summary>
     public long QuadsFromGradedCopies => _copies.QuadsDrawn;
 
+    /// <summary>Small pictures placed in the atlas so far.</summary>
+    public int PicturesInAtlas => _textures.AtlasCount;
+
     /// <summary>Shows the frame before, then draws this one; with a path, also writes the finished picture there.</summary>
     public bool Draw(RenderWorld world, string? screenshotPath)
     {

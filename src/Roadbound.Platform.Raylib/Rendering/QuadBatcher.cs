@@ -43,7 +43,7 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
         }
         var white = Rlgl.GetTextureIdDefault();
         for (var i = 0; i < list.Count; i++) _textures[i] = Prepare(ref list[i], i, under, grading, copies, white);
-        _runs.Plan(list, _states.AsSpan(0, list.Count));
+        _runs.Plan(list, _states.AsSpan(0, list.Count), _textures.AsSpan(0, list.Count));
 
         var state = StencilState.None;
         var blending = true;
@@ -126,7 +126,10 @@ internal sealed class QuadBatcher(TextureCache textures, GlStencil stencil, Shad
             && (q.Texture == null || textures.IsOpaque(q.Texture)))
             code |= Opaque;
         _states[index] = code;
-        return copy != 0 ? copy : q.Texture == null ? white : textures.IdOf(q.Texture, muchSmaller);
+        // The veil's lit patch is cut from its own picture's coordinates.
+        if (copy != 0) return copy;
+        if (q.Texture == null) return white;
+        return index == under ? textures.IdOf(q.Texture, muchSmaller) : textures.IdOf(ref q, muchSmaller);
     }
 
     private static float Area(ref DrawQuad q)

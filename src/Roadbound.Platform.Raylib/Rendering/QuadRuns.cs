@@ -3,7 +3,7 @@ using Roadbound.Platform.Rendering;
 namespace Roadbound.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Groups a draw list's quads into as few runs of one picture and one drawing state as the
+/// Groups a draw list's quads into as few runs of one texture and one drawing state as the
 /// picture allows; each run is one draw call, and under software rendering every draw call costs
 /// about as much as filling a small sprite. A quad joins the latest earlier run of its kind when
 /// nothing drawn between the two comes near it, so only quads that cannot share a pixel change
@@ -27,7 +27,7 @@ internal sealed class QuadRuns
 
     private struct Run
     {
-        public PixelImage? Texture;
+        public uint Texture;
         public byte State;
         public StencilState Stencil;
         public bool Masked;
@@ -37,9 +37,10 @@ internal sealed class QuadRuns
 
     /// <summary>
     /// Plans the list; <paramref name="states"/> holds each quad's drawing state as the caller
-    /// codes it (quads join only runs of the same picture and code).
+    /// codes it and <paramref name="textures"/> the texture it is drawn from (quads join only runs
+    /// of the same texture and code: pictures sharing an atlas share runs).
     /// </summary>
-    public void Plan(DrawList list, ReadOnlySpan<byte> states)
+    public void Plan(DrawList list, ReadOnlySpan<byte> states, ReadOnlySpan<uint> textures)
     {
         Count = 0;
         if (_next.Length < list.Count) _next = new int[Math.Max(list.Count, _next.Length * 2)];
@@ -50,14 +51,15 @@ internal sealed class QuadRuns
             if (states[i] == Hidden) continue;
             var masked = q.Stencil != StencilState.None;
             Bounds(ref q, out var left, out var top, out var right, out var bottom);
-            var target = masked ? PreviousIfSame(ref q, states[i]) : Joinable(ref q, states[i], left, top, right, bottom);
+            var texture = textures[i];
+            var target = masked ? PreviousIfSame(ref q, states[i], texture) : Joinable(ref q, states[i], texture, left, top, right, bottom);
             if (target < 0)
             {
                 if (Count == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
                 target = Count++;
                 _runs[target] = new Run
                 {
-                    Texture = q.Texture, State = states[i], Stencil = q.Stencil, Masked = masked,
+                    Texture = texture, State = states[i], Stencil = q.Stencil, Masked = masked,
                     Left = left, Top = top, Right = right, Bottom = bottom, First = i, Last = i,
                 };
                 continue;
@@ -81,28 +83,28 @@ internal sealed class QuadRuns
     /// <summary>The drawing state code of a run.</summary>
     public byte State(int run) => _runs[run].State;
 
-    private int PreviousIfSame(ref DrawQuad q, byte state)
+    private int PreviousIfSame(ref DrawQuad q, byte state, uint texture)
     {
         if (Count == 0) return -1;
         ref var last = ref _runs[Count - 1];
-        return Same(ref last, ref q, state) ? Count - 1 : -1;
+        return Same(ref last, ref q, state, texture) ? Count - 1 : -1;
     }
 
-    private int Joinable(ref DrawQuad q, byte state, float left, float top, float right, float bottom)
+    private int Joinable(ref DrawQuad q, byte state, uint texture, float left, float top, float right, float bottom)
     {
         var stop = Math.Max(0, Count - LookBack);
         for (var r = Count - 1; r >= stop; r--)
         {
             ref var run = ref _runs[r];
             if (run.Masked) return -1;
-            if (Same(ref run, ref q, state)) return r;
+            if (Same(ref run, ref q, state, texture)) return r;
             if (left < run.Right && run.Left < right && top < run.Bottom && run.Top < bottom) return -1;
         }
         return -1;
     }
 
-    private static bool Same(ref Run run, ref DrawQuad q, byte state) =>
-        ReferenceEquals(run.Texture, q.Texture) && run.State == state && run.Stencil == q.Stencil;
+    private static bool Same(ref Run run, ref DrawQuad q, byte state, uint texture) =>
+        run.Texture == texture && run.State == state && run.Stencil == q.Stencil;
 
     private static void Bounds(ref DrawQuad q, out float left, out float top, out float right, out float bottom)
     {

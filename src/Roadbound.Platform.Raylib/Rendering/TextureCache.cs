@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadbound.Platform.Rendering;
@@ -13,7 +14,8 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// their GPU copies go once unseen for a while: the packed copy brings them back. Other pictures
 /// not drawn for a while, and kept in memory anyway, are let go too. A picture is sampled
 /// bilinearly from its one level until it is drawn at under half its size, when it gets mipmaps
-/// (and keeps them).
+/// (and keeps them). Small pictures also go into one <see cref="PictureAtlas"/>, which quads
+/// drawn near their picture's size are drawn from.
 /// </summary>
 internal sealed unsafe class TextureCache
 {
@@ -31,6 +33,7 @@ internal sealed unsafe class TextureCache
     private readonly Dictionary<PixelImage, Entry> _entries = new(EntryRoom);
     private readonly HashSet<PixelImage> _unpacking = new(EntryRoom);
     private readonly PictureUnpacker _unpacker = new();
+    private readonly PictureAtlas _atlas = new();
     private int _frame;
     private bool _failureLogged;
     private long _releasedAtLastCollection;
@@ -52,6 +55,7 @@ internal sealed unsafe class TextureCache
         public bool Grey;
         public bool WhiteInk;
         public bool Mipmapped;
+        public bool Atlased;
         public TexelBounds SeeThrough;
         public int* SeeThroughRows;
     }
@@ -63,17 +67,28 @@ internal sealed unsafe class TextureCache
     }
 
     /// <summary>The texture of a picture, uploaded or refreshed as needed; mipmapped once drawn much smaller.</summary>
-    public uint IdOf(PixelImage image, bool drawnMuchSmaller = false)
+    public uint IdOf(PixelImage image, bool drawnMuchSmaller = false) => Ready(image, drawnMuchSmaller).Texture.Id;
+
+    /// <summary>
+    /// The texture to draw a quad of a picture from: the atlas when the picture is in it, the quad
+    /// samples only inside it and the picture has never needed mipmaps (its texture coordinates are
+    /// moved into the atlas then), else the picture's own texture (see <see cref="IdOf(PixelImage, bool)"/>).
+    /// A picture once mipmapped stays on its own texture: between its size and half of it,
+    /// trilinear sampling there blends in the next level, which the atlas has not.
+    /// </summary>
+    public uint IdOf(ref DrawQuad q, bool drawnMuchSmaller)
     {
-        ref var entry = ref EntryOf(image);
-        if (drawnMuchSmaller && !entry.Mipmapped && image.Mipmapped && entry.Texture.Id != 0)
-        {
-            entry.Mipmapped = true;
-            Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
-            Raylib_cs.Raylib.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
-        }
-        return entry.Texture.Id;
+        ref var entry = ref Ready(q.Texture!, drawnMuchSmaller);
+        var uv = q.Uv;
+        if (entry.Mipmapped || !entry.Atlased || !_atlas.TryGet(q.Texture!, out var map)
+            || Math.Min(Math.Min(uv.X, uv.Y), Math.Min(uv.Z, uv.W)) < 0f || Math.Max(Math.Max(uv.X, uv.Y), Math.Max(uv.Z, uv.W)) > 1f)
+            return entry.Texture.Id;
+        q.Uv = new Vector4(uv.X * map.X + map.Z, uv.Y * map.Y + map.W, uv.Z * map.X + map.Z, uv.W * map.Y + map.W);
+        return _atlas.Id;
     }
+
+    /// <summary>Small pictures placed in the atlas so far.</summary>
+    public int AtlasCount => _atlas.Count;
 
     /// <summary>Whether every pixel of the picture is fully opaque (it is uploaded now if it was not).</summary>
     public bool IsOpaque(PixelImage image) => EntryOf(image).Opaque;
@@ -100,6 +115,18 @@ internal sealed unsafe class TextureCache
             return;
         }
         if (image.Packed && _unpacking.Add(image)) _unpacker.Want(image);
+    }
+
+    private ref Entry Ready(PixelImage image, bool drawnMuchSmaller)
+    {
+        ref var entry = ref EntryOf(image);
+        if (drawnMuchSmaller && !entry.Mipmapped && image.Mipmapped && entry.Texture.Id != 0)
+        {
+            entry.Mipmapped = true;
+            Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
+            Raylib_cs.Raylib.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
+        }
+        return ref entry;
     }
 
     private ref Entry EntryOf(PixelImage image)
@@ -130,6 +157,7 @@ internal sealed unsafe class TextureCache
         KeepRows(ref entry, pixels);
         entry.Mipmapped = false;
         entry.Texture = Upload(pixels);
+        entry.Atlased = entry.Texture.Id != 0 && PictureAtlas.Suits(image, pixels.Grey) && _atlas.Put(image, pixels.Bytes);
         entry.LastUsed = _frame;
         if (entry.Texture.Id != 0 && image.ReleasePixels(_fetch))
         {
@@ -161,6 +189,7 @@ internal sealed unsafe class TextureCache
             var unseen = _frame - entry.LastUsed;
             if (image.Packed ? unseen < EvictPackedAfterFrames : unseen < EvictAfterFrames || image.PixelsReleased) continue;
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            if (entry.Atlased) _atlas.Forget(image);
             NativeMemory.Free(entry.SeeThroughRows);
             _entries.Remove(image);
         }
@@ -178,6 +207,7 @@ internal sealed unsafe class TextureCache
         }
         _entries.Clear();
         _unpacking.Clear();
+        _atlas.Dispose();
     }
 
     private void Refresh(ref Entry entry, PixelImage image)
@@ -200,6 +230,8 @@ internal sealed unsafe class TextureCache
             Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels.Bytes);
             if (entry.Mipmapped) Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Texture);
         }
+        // The same slot, unless the picture changed size.
+        entry.Atlased = entry.Texture.Id != 0 && PictureAtlas.Suits(image, pixels.Grey) && _atlas.Put(image, pixels.Bytes);
         pixels.Free();
     }
 

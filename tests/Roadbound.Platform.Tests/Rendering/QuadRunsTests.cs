@@ -13,6 +13,7 @@ public sealed class QuadRunsTests
 
     private readonly DrawList _list = new();
     private readonly List<byte> _states = [];
+    private readonly List<uint> _textures = [];
     private readonly QuadRuns _runs = new();
 
     [Fact]
@@ -36,6 +37,16 @@ public sealed class QuadRunsTests
         Add(B, 150, 0); // touches C's right edge
         Add(A, 300, 0);
         Assert.Equal("0 | 1 | 2 5 | 3 | 4", Plan());
+    }
+
+    [Fact]
+    public void Quads_of_pictures_in_one_texture_share_a_draw()
+    {
+        Add(A, 0, 0, texture: 7);
+        Add(B, 100, 0, texture: 7);
+        Add(C, 200, 0);
+        Add(C, 300, 0, texture: 7);
+        Assert.Equal("0 1 3 | 2", Plan());
     }
 
     [Fact]
@@ -76,6 +87,7 @@ public sealed class QuadRunsTests
         {
             _list.Clear();
             _states.Clear();
+            _textures.Clear();
             for (var i = 0; i < 40; i++)
             {
                 var angle = random.NextSingle() * 3f;
@@ -91,8 +103,11 @@ public sealed class QuadRunsTests
         }
     }
 
-    private void Add(PixelImage picture, float x, float y, StencilState? mask = null, byte state = 0, float angle = 0f, float size = 50f, StencilState? stencil = null)
+    // Each picture is drawn from a texture of its own unless a shared one (an atlas) is given.
+    private void Add(PixelImage picture, float x, float y, StencilState? mask = null, byte state = 0, float angle = 0f, float size = 50f,
+        StencilState? stencil = null, uint? texture = null)
     {
+        _textures.Add(texture ?? (picture == A ? 1u : picture == B ? 2u : picture == C ? 3u : 4u));
         ref var q = ref _list.Add();
         q.Texture = picture;
         var centre = new Vector2(x + size / 2f, y + size / 2f);
@@ -108,7 +123,7 @@ public sealed class QuadRunsTests
 
     private string Plan()
     {
-        _runs.Plan(_list, _states.ToArray());
+        _runs.Plan(_list, _states.ToArray(), _textures.ToArray());
         var runs = new List<string>();
         for (var r = 0; r < _runs.Count; r++)
         {
@@ -121,7 +136,7 @@ public sealed class QuadRunsTests
 
     private List<int> Order()
     {
-        _runs.Plan(_list, _states.ToArray());
+        _runs.Plan(_list, _states.ToArray(), _textures.ToArray());
         var order = new List<int>();
         for (var r = 0; r < _runs.Count; r++)
             for (var i = _runs.First(r); i >= 0; i = _runs.Next(i)) order.Add(i);
