@@ -24,7 +24,12 @@ public sealed class FrameClockTests : IDisposable
             clock.EndFrame();
         }
         Assert.Equal(0f, times[0]);
-        Assert.All(times.Skip(2), t => Assert.InRange(t, 0.0245f, 1f));
+        // A frame's time runs from the end of the frame before, so a frame held up after its wait
+        // (the first one's first calls, the thread preempted) makes the next one short by as much:
+        // each is near the cap, and together they keep it.
+        var capped = times.Skip(3).ToList();
+        Assert.All(capped, t => Assert.InRange(t, 0.02f, 1f));
+        Assert.InRange(capped.Average(), 0.0245f, 1f);
         Assert.True(watch.Elapsed.TotalSeconds >= 9 * 0.0245, $"10 capped frames took {watch.Elapsed.TotalSeconds:F3} s");
 
         clock.TargetRate = 0;
