@@ -21,7 +21,8 @@ internal static class NativeBindings
 
     private static void Bind()
     {
-        var raylib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
+        // Without the library the window cannot open either, and says so itself.
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)) return;
         Bind(typeof(Raylib_cs.Raylib), raylib);
         Bind(typeof(Raylib_cs.Rlgl), raylib);
     }

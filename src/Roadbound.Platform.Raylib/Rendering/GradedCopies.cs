@@ -124,13 +124,18 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         return copy.Id;
     }
 
-    /// <summary>Drops the copies of pictures not shown for a while.</summary>
+    /// <summary>Drops the copies of pictures not shown for a while, and forgets pictures long gone from the view.</summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % DropUnusedAfterFrames != 0) return;
         foreach (var (image, copy) in _copies)
-            if (_frame - copy.LastUsed >= DropUnusedAfterFrames) Unload(image);
+        {
+            if (_frame - copy.LastUsed < DropUnusedAfterFrames) continue;
+            Unload(image);
+            // One still being repainted keeps its place: it is waiting to hold still.
+            if (_frame - copy.SeenSince >= DropUnusedAfterFrames) _copies.Remove(image);
+        }
     }
 
     /// <summary>Lets the copies seen longest ago go until the bytes fit; never one drawn this frame.</summary>

@@ -189,7 +189,8 @@ internal sealed unsafe class TextureCache
             var unseen = _frame - entry.LastUsed;
             if (image.Packed ? unseen < EvictPackedAfterFrames : unseen < EvictAfterFrames || image.PixelsReleased) continue;
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-            if (entry.Atlased) _atlas.Forget(image);
+            // Also a slot left from before a refresh took the picture out of the atlas.
+            _atlas.Forget(image);
             NativeMemory.Free(entry.SeeThroughRows);
             _entries.Remove(image);
         }

@@ -258,7 +258,7 @@ internal sealed unsafe class VeilFold(TextureCache textures)
         float top = open.Y0 - 1, bottom = open.Y1 + 2;
         var each = rows == null ? bottom - top : BandRows;
         (_litLeft, _litRight) = (_uHigh, _uLow);
-        for (var edge = top; edge < bottom; edge += each)
+        for (var edge = top; edge < bottom;)
         {
             // The last band there is room for takes every row left.
             var end = _bands == MaxBands - 1 ? bottom : MathF.Min(edge + each, bottom);
@@ -277,7 +277,7 @@ internal sealed unsafe class VeilFold(TextureCache textures)
             _right[_bands] = last < first ? _left[_bands] : Math.Clamp(last + 2f, _uLow, _uHigh);
             if (_right[_bands] > _left[_bands]) (_litLeft, _litRight) = (MathF.Min(_litLeft, _left[_bands]), MathF.Max(_litRight, _right[_bands]));
             _bands++;
-            edge = end - each;
+            edge = end;
         }
         _edges[_bands] = ClampV(bottom);
     }
