@@ -40,7 +40,8 @@ public sealed class WindowHost : IDisposable
         _keeper = new WindowKeeper(engine.Desktop, opened);
         _vsyncAllowed = vsyncAllowed;
         _appliedVSync = vsyncAllowed && engine.Desktop.VSync;
-        engine.SceneCleared = CollectLeftScene;
+        engine.SceneCleared = CollectAll;
+        engine.SceneBuilt = CollectAll;
     }
 
     /// <summary>Set to 1, the host writes "first frame: NAME" when a scene's first frame has been drawn.</summary>
@@ -246,7 +247,10 @@ public sealed class WindowHost : IDisposable
     // What a scene leaves (its objects, the pictures and sounds only it used, the garbage of making
     // them) is collected and its room handed back before the next scene is made, so the two are
     // never in memory together: play itself allocates too little for the collector to get to it.
-    private static void CollectLeftScene() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    // Building a scene leaves the scratch of painting its pictures, and the collector keeps the
+    // room it grew to: collected again once the scene is built, before its first frame puts the
+    // pictures on the GPU, that room and the GPU copies are never in memory together either.
+    private static void CollectAll() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Draws the present moment again without stepping (one moment under other settings); true when the screenshot was written.</summary>
     public bool Redraw(string? screenshotPath = null) => _renderer.Draw(Engine.Rendering, screenshotPath);
