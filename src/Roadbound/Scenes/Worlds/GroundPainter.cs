@@ -29,7 +29,7 @@ internal static class GroundPainter
     [ThreadStatic]
     private static byte[]? _canvas;
 
-    /// <summary>The tile's ground, packed (<see cref="PixelImage.Pack"/>).</summary>
+    /// <summary>The tile's ground, packed over the world's bare land (<see cref="PixelImage.Packing"/>).</summary>
     public static PixelImage Paint(TileDesign design, GroundStyle style)
     {
         var pixels = _canvas ??= new byte[GroundPixels * GroundPixels * 4];
@@ -37,13 +37,14 @@ internal static class GroundPainter
         for (var by = 0; by < Blocks; by++)
             for (var bx = 0; bx < Blocks; bx++)
                 if (design.Roads.Distance(BlockCentre(bx, by)) < GroundStyle.RoadReach + BlockReach) PaintRoadBlock(pixels, bx, by, design, style);
-        return PixelImage.Packing(GroundPixels, GroundPixels, pixels);
+        return PixelImage.Packing(GroundPixels, GroundPixels, pixels, under: style.LandPixels);
     }
 
     /// <summary>
     /// The world is painted: lets go of the canvas, the bases kept for its tiles and the style's
     /// baked tables (each a tile's size) and collects them, as play allocates too little to ever
-    /// do it. Nothing happens when nothing was painted.
+    /// do it; the bare land stays, as the packed tiles are kept over it. Nothing happens when
+    /// nothing was painted.
     /// </summary>
     public static void WorldPainted(GroundStyle style)
     {
