@@ -29,7 +29,11 @@ internal abstract class GroundStyle(WorldPalette palette)
     public byte[] LandPixels => _land ??= BakeColours(LandAt);
 
     /// <summary>Lets go of the tables baked for painting (a tile's size each); they are baked again if ever wanted.</summary>
-    public virtual void ForgetBakes() => _land = null;
+    public virtual void ForgetBakes()
+    {
+        _land = null;
+        _grain = null;
+    }
 
     /// <param name="waterDistance">Signed: negative in the water, up to <see cref="ShoreWidth"/> on the bank.</param>
     public abstract Vector3 Waterside(Vector3 land, float waterDistance, int index);
