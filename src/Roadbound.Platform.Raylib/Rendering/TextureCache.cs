@@ -175,6 +175,7 @@ internal sealed unsafe class TextureCache
     public void EndFrame()
     {
         _frame++;
+        _atlas.EndFrame();
         // What the unpacker finished goes up now, before the frame that shows it.
         while (_unpacker.TryTake(out var ready))
         {
