@@ -12,7 +12,8 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// off: the very texels the shader gives) and then drawn with the plain shader, which costs far
 /// less per pixel under software rendering. Only quads tinted white (any alpha) may use a copy:
 /// for them grading the tinted texel is the graded texel times the tint. A picture without a
-/// current copy is drawn through the shader, so every frame is graded the same either way.
+/// current copy is drawn through the shader, so every frame is graded the same either way. A
+/// picture with mipmaps gets them on its copy too, for the quads that draw it much smaller.
 /// While the grading moves (dusk, dawn) no copy is made: each would be stale in a few frames; nor
 /// while a picture is being repainted. White pictures need none: their tint is graded instead.
 /// Copies go after some seconds of neutral grading, or when their picture has long left the view.
@@ -65,6 +66,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         public int LastUsed;
         public int SeenVersion;
         public int SeenSince;
+        public bool Mipmapped;
     }
 
     /// <summary>GPU bytes the copies hold now.</summary>
@@ -99,12 +101,12 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
             var image = _wanted[i]!;
             ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(_copies, image, out var known);
             if (!known) copy.Grading = -1;
-            if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0) continue;
+            if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0 && (copy.Mipmapped || !textures.IsMipmapped(image))) continue;
             // A picture new to the table has waited long enough; a repainted one waits.
             if (!known) (copy.SeenVersion, copy.SeenSince) = (image.Version, _frame - HoldFrames);
             else if (copy.SeenVersion != image.Version) (copy.SeenVersion, copy.SeenSince) = (image.Version, _frame);
             if (_frame - copy.SeenSince < HoldFrames) continue;
-            if (copy.Id == 0 && !MakeRoom(image.Width * image.Height * 4L)) continue;
+            if (copy.Id == 0 && !MakeRoom(image.Width * image.Height * 4L + (textures.IsMipmapped(image) ? Mipmaps(image.Width, image.Height) : 0L))) continue;
             var source = textures.IdOf(image);
             if (source == 0 || !Make(ref copy, image, source, grading.Shader)) continue;
             copy.LastUsed = _frame;
@@ -139,9 +141,9 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     /// </summary>
     public uint IdOf(ref DrawQuad q, bool drawnMuchSmaller)
     {
-        if (drawnMuchSmaller || !Fits(ref q)) return 0;
+        if (!Fits(ref q)) return 0;
         ref var copy = ref CollectionsMarshal.GetValueRefOrNullRef(_copies, q.Texture!);
-        if (Unsafe.IsNullRef(ref copy) || copy.Id == 0 || copy.Grading != _grading || copy.Version != q.Texture!.Version)
+        if (Unsafe.IsNullRef(ref copy) || copy.Id == 0 || copy.Grading != _grading || copy.Version != q.Texture!.Version || (drawnMuchSmaller && !copy.Mipmapped))
         {
             Want(q.Texture!);
             return 0;
@@ -241,6 +243,18 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         Rlgl.DisableTexture();
         Raylib_cs.Raylib.EndTextureMode();
         Rlgl.EnableColorBlend();
+        // Mipmaps of the graded texels, filtered as the picture's own are.
+        if (textures.IsMipmapped(image))
+        {
+            var texture = Texture(copy.Id, width, height);
+            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+            if (!copy.Mipmapped)
+            {
+                Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Bytes += Mipmaps(width, height);
+                copy.Mipmapped = true;
+            }
+        }
         copy.Grading = _grading;
         copy.Version = image.Version;
         return true;
@@ -272,9 +286,13 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         ref var copy = ref CollectionsMarshal.GetValueRefOrNullRef(_copies, image);
         if (copy.Id == 0) return;
         Rlgl.UnloadTexture(copy.Id);
-        Bytes -= image.Width * image.Height * 4L;
+        Bytes -= image.Width * image.Height * 4L + (copy.Mipmapped ? Mipmaps(image.Width, image.Height) : 0L);
+        copy.Mipmapped = false;
         copy.Id = 0;
     }
+
+    // A third again, near enough.
+    private static long Mipmaps(int width, int height) => width * height * 4L / 3;
 
     private static Texture2D Texture(uint id, int width, int height) =>
         new() { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
