@@ -24,6 +24,7 @@ public sealed unsafe class PixelImage
 
     private byte[]? _pixels;
     private byte[]? _packed;
+    private byte[]? _under;
     private Func<PixelImage, byte[]>? _restore;
     private bool _kept;
 
@@ -90,13 +91,34 @@ public sealed unsafe class PixelImage
         _pixels = null;
     }
 
-    /// <summary>A packed picture (<see cref="Pack"/>) of painted bytes, which are used up as scratch: a painter can reuse one canvas.</summary>
-    public static PixelImage Packing(int width, int height, byte[] pixels)
+    /// <summary>
+    /// A packed picture (<see cref="Pack"/>) of painted bytes, which are used up as scratch: a
+    /// painter can reuse one canvas. With <paramref name="under"/>, the picture it was painted
+    /// over (the bare land of every ground tile, kept as it is and shared), whatever is still as
+    /// it was there packs to next to nothing, so a tile keeps little more than its roads, water
+    /// and fields. A picture with fully clear pixels is packed on its own.
+    /// </summary>
+    public static PixelImage Packing(int width, int height, byte[] pixels, byte[]? under = null)
     {
         if (pixels.Length != width * height * 4) throw new ArgumentException("The bytes do not fit the size.", nameof(pixels));
+        if (under != null && under.Length != pixels.Length) throw new ArgumentException("The picture under does not fit the size.", nameof(under));
         var image = new PixelImage(width, height, pixels: null);
+        if (under != null && MarkUnchanged(pixels, under)) image._under = under;
         image._packed = Compress(pixels, width, height);
         return image;
+    }
+
+    // Pixels still as they are under become clear (0, 0, 0, 0), a run of zeros however the rows
+    // differ; which is why it only works for pictures that have no clear pixels of their own.
+    private static bool MarkUnchanged(byte[] pixels, byte[] under)
+    {
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] == 0) return false;
+        var painted = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        var bare = MemoryMarshal.Cast<byte, uint>(under.AsSpan());
+        for (var i = 0; i < painted.Length; i++)
+            if (painted[i] == bare[i]) painted[i] = 0;
+        return true;
     }
 
     private PixelImage(int width, int height, byte[]? pixels)
@@ -140,6 +162,13 @@ public sealed unsafe class PixelImage
             throw new InvalidDataException("A packed picture is damaged.");
         var stride = Width * 4;
         for (var row = 1; row < Height; row++) Add(into.Slice(row * stride, stride), into.Slice((row - 1) * stride, stride));
+        if (_under != null)
+        {
+            var pixels = MemoryMarshal.Cast<byte, uint>(into[..length]);
+            var bare = MemoryMarshal.Cast<byte, uint>(_under);
+            for (var i = 0; i < pixels.Length; i++)
+                if (pixels[i] == 0) pixels[i] = bare[i];
+        }
         return true;
     }
 
@@ -166,7 +195,7 @@ public sealed unsafe class PixelImage
             var pixels = new byte[Width * Height * 4];
             TryUnpack(pixels);
             _pixels = pixels;
-            _packed = null;
+            _packed = _under = null;
         }
         RestorePixels();
         _kept = true;

@@ -110,6 +110,9 @@ public sealed class Engine
     /// <summary>Called at a scene change once the old scene is gone, before the next one is built.</summary>
     public Action? SceneCleared { get; set; }
 
+    /// <summary>Called once a scene is built, the first one too, before its first frame.</summary>
+    public Action? SceneBuilt { get; set; }
+
     /// <summary>Every live object, in creation order (inactive ones too).</summary>
     public int ObjectCount => _objects.Count - _objectHoles;
 
@@ -468,6 +471,7 @@ public sealed class Engine
         if (ActiveSceneName.Length > 0) SceneCleared?.Invoke();
         ActiveSceneName = name;
         Build(_scenes[name]);
+        SceneBuilt?.Invoke();
     }
 
     private void CompactObjects()

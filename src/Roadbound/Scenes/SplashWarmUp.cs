@@ -4,8 +4,9 @@ using Roadbound.Data;
 namespace Roadbound.Scenes;
 
 /// <summary>
-/// While the splash plays, paints the menu's pictures and makes both music loops off the game
-/// loop, so the splash fades into the menu without freezing half-way.
+/// While the splash plays, paints the menu's pictures and makes the menu's music off the game
+/// loop, so the splash fades into the menu without freezing half-way. The run's music is made
+/// when a run first needs it.
 /// </summary>
 internal static class SplashWarmUp
 {
@@ -19,10 +20,17 @@ internal static class SplashWarmUp
         {
             _ = Art.MenuBackground(world);
             _ = Art.WorldCard(world);
+            Settle();
         }
         foreach (var kind in Enum.GetValues<MenuVehicle>()) _ = Art.Vehicle(kind);
         foreach (var name in Art.IconNames) _ = Art.Icon(name);
+        Settle();
         _ = Music.MenuLoop;
-        _ = Music.GameLoop;
+        Settle();
     }
+
+    // Each step leaves megabytes of scratch (coverage, crops, the music's unmixed notes) that the
+    // splash, allocating next to nothing, would keep until the menu: collected and handed back
+    // step by step, the splash never holds more than one step's scratch on top of what it keeps.
+    private static void Settle() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

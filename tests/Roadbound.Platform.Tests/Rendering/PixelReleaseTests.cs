@@ -68,6 +68,37 @@ public sealed class PixelReleaseTests
         Assert.False(image.Packed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_packed_over_the_one_it_was_painted_on_unpacks_to_its_own_bytes(bool clearPixels)
+    {
+        const int width = 29, height = 17;
+        var random = new System.Random(9);
+        var under = new byte[width * height * 4];
+        random.NextBytes(under);
+        for (var i = 3; i < under.Length; i += 4) under[i] = 255;
+        var bare = (byte[])under.Clone();
+        var painted = (byte[])under.Clone();
+        // A road across the middle rows, a few stray specks, and (when asked) a hole in it.
+        for (var i = width * 6 * 4; i < width * 11 * 4; i++) painted[i] = (byte)random.Next(256);
+        for (var i = 3; i < painted.Length; i += 4) painted[i] = 255;
+        painted[7 * 4 + 1] ^= 1;
+        painted[(width * height - 1) * 4] ^= 0x80;
+        if (clearPixels) painted[(width * 14 + 3) * 4 + 3] = 0;
+        var canvas = (byte[])painted.Clone();
+
+        var image = PixelImage.Packing(width, height, canvas, under);
+        var unpacked = new byte[painted.Length];
+        Assert.True(image.TryUnpack(unpacked));
+        Assert.Equal(painted, unpacked);
+        Assert.Equal(bare, under);
+        // Read as bytes, it is whole and no longer needs the picture under it.
+        Assert.Equal(painted, image.Pixels);
+        under.AsSpan().Clear();
+        Assert.Equal(painted, image.Pixels);
+    }
+
     [Fact]
     public void A_picture_drawn_into_again_is_never_packed()
     {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Roadbound.Data;
 using Roadbound.Scenes;
 using Roadbound.Scenes.Worlds;
@@ -27,6 +28,23 @@ public sealed class WorldThemeTests
             Assert.Equal(theme.Price, assets.Level(world).ReturnPurchaseCost());
         }
         Assert.Equal(0, WorldThemes.For(LevelTypes.Farmland).Price);
+    }
+
+    [Theory]
+    [InlineData(LevelTypes.Farmland)]
+    [InlineData(LevelTypes.Forest)]
+    [InlineData(LevelTypes.Islands)]
+    public void A_painted_world_keeps_none_of_the_tables_its_ground_was_painted_from(LevelTypes world)
+    {
+        using (new WorldHarness(world)) { }
+        var style = WorldThemes.For(world).Recipe.Style;
+        for (var type = style.GetType(); type != null; type = type.BaseType)
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var value = field.GetValue(style);
+                if (value is Array) Assert.Fail($"{type.Name}.{field.Name} is still kept");
+                if (value is System.Collections.ICollection { Count: > 0 }) Assert.Fail($"{type.Name}.{field.Name} still holds tables");
+            }
     }
 
     [Fact]

@@ -7,13 +7,11 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>Farmland: meadow grass with tufts and flowers, crop fields, dirt tracks with ruts, reed-edged ponds.</summary>
 internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette), ICropStyle
 {
-    private readonly Dictionary<(FieldKind, bool), byte[]> _crops = new();
     private float[]? _ripples;
 
     public override void ForgetBakes()
     {
         base.ForgetBakes();
-        _crops.Clear();
         _ripples = null;
     }
 
@@ -31,16 +29,9 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
         return GrassMarks.Flowers(colour, p, [Rgb(Palette.Flower), new Vector3(1f, 0.97f, 0.9f), new Vector3(1f, 0.88f, 0.35f)], 20, 0.16f, 31);
     }
 
-    public byte[] CropPixels(FieldPatch field)
-    {
-        var id = (field.Kind, field.RowsUpright);
-        if (!_crops.TryGetValue(id, out var pixels))
-        {
-            pixels = BakeColours((p, index) => Crop(field.Kind, field.RowsUpright, p, Grain(index)));
-            _crops[id] = pixels;
-        }
-        return pixels;
-    }
+    // Worked out where a field is rather than baked over whole tiles: six kinds and row directions
+    // would be six tile-sized tables, all held while the world is painted.
+    public Vector3 CropAt(FieldPatch field, Vector2 p, int index) => Bytes(Crop(field.Kind, field.RowsUpright, p, Grain(index)));
 
     public Vector3 Rim(FieldPatch field) => field.Kind switch
     {

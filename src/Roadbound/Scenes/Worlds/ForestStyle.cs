@@ -9,14 +9,15 @@ internal sealed class ForestStyle(WorldPalette palette) : GroundStyle(palette)
 {
     private byte[]? _banks;
     private byte[]? _earth;
+    private float[]? _flow;
+    private float[]? _edges;
 
     public override void ForgetBakes()
     {
         base.ForgetBakes();
         _banks = _earth = null;
+        _flow = _edges = null;
     }
-    private float[]? _flow;
-    private float[]? _edges;
 
     public override float ShoreWidth => 1.4f;
 

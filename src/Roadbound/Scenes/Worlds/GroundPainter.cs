@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime;
 using Roadbound.Platform.Rendering;
 using static Roadbound.Scenes.Worlds.WorldMetrics;
 
@@ -30,7 +29,7 @@ internal static class GroundPainter
     [ThreadStatic]
     private static byte[]? _canvas;
 
-    /// <summary>The tile's ground, packed (<see cref="PixelImage.Pack"/>).</summary>
+    /// <summary>The tile's ground, packed over the world's bare land (<see cref="PixelImage.Packing"/>).</summary>
     public static PixelImage Paint(TileDesign design, GroundStyle style)
     {
         var pixels = _canvas ??= new byte[GroundPixels * GroundPixels * 4];
@@ -38,13 +37,14 @@ internal static class GroundPainter
         for (var by = 0; by < Blocks; by++)
             for (var bx = 0; bx < Blocks; bx++)
                 if (design.Roads.Distance(BlockCentre(bx, by)) < GroundStyle.RoadReach + BlockReach) PaintRoadBlock(pixels, bx, by, design, style);
-        return PixelImage.Packing(GroundPixels, GroundPixels, pixels);
+        return PixelImage.Packing(GroundPixels, GroundPixels, pixels, under: style.LandPixels);
     }
 
     /// <summary>
     /// The world is painted: lets go of the canvas, the bases kept for its tiles and the style's
     /// baked tables (each a tile's size) and collects them, as play allocates too little to ever
-    /// do it. Nothing happens when nothing was painted.
+    /// do it; the bare land stays, as the packed tiles are kept over it. Nothing happens when
+    /// nothing was painted.
     /// </summary>
     public static void WorldPainted(GroundStyle style)
     {
@@ -53,9 +53,9 @@ internal static class GroundPainter
         SharedBases.Clear();
         style.ForgetBakes();
         // A full collection that also closes the gaps the painting left between the packed tiles
-        // (its bases and tables came and went among them), so that room goes back to the system.
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        // (its bases and tables came and went among them) and hands the room back to the system
+        // at once: a plain one keeps it for allocations that steady play never makes.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Tiles without fields whose water is one shared shape share one base; the others are painted in place.</summary>
@@ -122,7 +122,6 @@ internal static class GroundPainter
     /// <summary>The crop copied in row by row; only the rim band is blended pixel by pixel.</summary>
     private static void PaintField(byte[] pixels, FieldPatch field, ICropStyle crops)
     {
-        var texture = crops.CropPixels(field);
         var rim = crops.Rim(field);
         var (x0, y0) = ToPixel(new Vector2(field.Min.X, field.Max.Y));
         var (x1, y1) = ToPixel(new Vector2(field.Max.X, field.Min.Y));
@@ -131,17 +130,16 @@ internal static class GroundPainter
             for (var x = Math.Max(0, x0 - 1); x <= Math.Min(GroundPixels - 1, x1 + 1); x++)
             {
                 var index = y * GroundPixels + x;
+                var p = GroundStyle.PixelCentre(x, y);
+                // Deep inside: plain crop.
                 if (x > x0 + inset && x < x1 - inset && y > y0 + inset && y < y1 - inset)
                 {
-                    // Deep inside: plain crop, the rest of this row's inside at once.
-                    var run = x1 - inset - x;
-                    Buffer.BlockCopy(texture, index * 4, pixels, index * 4, run * 4);
-                    x += run - 1;
+                    GroundStyle.Write(pixels, index, crops.CropAt(field, p, index));
                     continue;
                 }
-                var d = field.Distance(GroundStyle.PixelCentre(x, y));
+                var d = field.Distance(p);
                 if (d > 0.1f) continue;
-                var crop = Vector3.Lerp(GroundStyle.Read(texture, index), rim, (1f - GroundStyle.SmoothStep(-FieldRim, -0.15f, d)) * 0.6f);
+                var crop = Vector3.Lerp(crops.CropAt(field, p, index), rim, (1f - GroundStyle.SmoothStep(-FieldRim, -0.15f, d)) * 0.6f);
                 GroundStyle.Write(pixels, index, Vector3.Lerp(GroundStyle.Read(pixels, index), crop, GroundStyle.Cover(d)));
             }
     }

@@ -29,7 +29,11 @@ internal abstract class GroundStyle(WorldPalette palette)
     public byte[] LandPixels => _land ??= BakeColours(LandAt);
 
     /// <summary>Lets go of the tables baked for painting (a tile's size each); they are baked again if ever wanted.</summary>
-    public virtual void ForgetBakes() => _land = null;
+    public virtual void ForgetBakes()
+    {
+        _land = null;
+        _grain = null;
+    }
 
     /// <param name="waterDistance">Signed: negative in the water, up to <see cref="ShoreWidth"/> on the bank.</param>
     public abstract Vector3 Waterside(Vector3 land, float waterDistance, int index);
@@ -67,11 +71,16 @@ internal abstract class GroundStyle(WorldPalette palette)
     public static void Write(byte[] rgba, int index, Vector3 colour)
     {
         var at = index * 4;
-        rgba[at] = (byte)Math.Clamp(colour.X * 255f + 0.5f, 0f, 255f);
-        rgba[at + 1] = (byte)Math.Clamp(colour.Y * 255f + 0.5f, 0f, 255f);
-        rgba[at + 2] = (byte)Math.Clamp(colour.Z * 255f + 0.5f, 0f, 255f);
+        rgba[at] = Byte(colour.X);
+        rgba[at + 1] = Byte(colour.Y);
+        rgba[at + 2] = Byte(colour.Z);
         rgba[at + 3] = 255;
     }
+
+    /// <summary>The colour as <see cref="Write"/> then <see cref="Read"/> would give it back.</summary>
+    public static Vector3 Bytes(Vector3 colour) => new(Byte(colour.X) / 255f, Byte(colour.Y) / 255f, Byte(colour.Z) / 255f);
+
+    private static byte Byte(float channel) => (byte)Math.Clamp(channel * 255f + 0.5f, 0f, 255f);
 
     /// <summary>How much of the pixel a shape covers, from its signed distance (negative inside).</summary>
     public static float Cover(float distance) => Math.Clamp(0.5f - distance / PixelSize, 0f, 1f);
