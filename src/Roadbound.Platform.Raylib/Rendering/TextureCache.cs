@@ -206,6 +206,23 @@ internal sealed unsafe class TextureCache
         }
     }
 
+    /// <summary>
+    /// At a scene change: the GPU copies go of the pictures whose pixels are still in memory (or
+    /// packed) to bring them back, so those only the left scene drew go with it; the next scene's
+    /// first frame puts up again what it draws. Small ones in the atlas stay, as their slots would
+    /// stay taken.
+    /// </summary>
+    public void LetGoOfUnshown()
+    {
+        foreach (var (image, entry) in _entries)
+        {
+            if (entry.Atlased || image.PixelsReleased) continue;
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            NativeMemory.Free(entry.SeeThroughRows);
+            _entries.Remove(image);
+        }
+    }
+
     /// <param name="keepPictures">Whether pictures outlive the window (the game's art is made once a process): those only on the GPU are fetched back.</param>
     public void Dispose(bool keepPictures)
     {
