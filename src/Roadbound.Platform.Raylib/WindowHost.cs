@@ -29,6 +29,7 @@ public sealed class WindowHost : IDisposable
     private bool _appliedVSync;
     private bool _focusedOnce;
     private bool _disposed;
+    private string _sceneStarted = "";
 
     private WindowHost(DataFolderLock folderLock, FileLogSink? logFile, Engine engine, WindowState opened, bool vsyncAllowed)
     {
@@ -229,11 +230,21 @@ public sealed class WindowHost : IDisposable
         if (hidden) Engine.Application.WindowHidden();
         if (_focusedOnce) Engine.Application.SetFocus(focused && !Raylib_cs.Raylib.IsWindowMinimized());
         else if (hidden) Engine.Application.SetFocus(true);
+        // A scene loaded by this step is drawn before its objects have started: its pictures go up in the next frame.
+        var stepped = Engine.ActiveSceneName;
         Engine.Step(dt);
         SecondsPlayed += dt;
+        var sceneStarting = stepped != _sceneStarted;
+        _renderer.SceneStarting = sceneStarting;
         var saved = _renderer.Draw(Engine.Rendering, screenshotPath);
         _clock.EndFrame();
         FramesDrawn++;
+        // A scene's first whole frame puts its pictures on the GPU and lets go of their pixel arrays.
+        if (sceneStarting)
+        {
+            _sceneStarted = stepped;
+            CollectAll();
+        }
         // Play allocates a little (clones, texts), and the runtime lets young garbage grow to
         // tens of megabytes on machines with large caches before it collects: a young collection
         // now and then (well under a millisecond) keeps the heap from growing that far.
@@ -249,7 +260,8 @@ public sealed class WindowHost : IDisposable
     // never in memory together: play itself allocates too little for the collector to get to it.
     // Building a scene leaves the scratch of painting its pictures, and the collector keeps the
     // room it grew to: collected again once the scene is built, before its first frame puts the
-    // pictures on the GPU, that room and the GPU copies are never in memory together either.
+    // pictures on the GPU, and once more after that frame, the pixel arrays it let go of and the
+    // GPU copies are never in memory together for long.
     private static void CollectAll() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Draws the present moment again without stepping (one moment under other settings); true when the screenshot was written.</summary>

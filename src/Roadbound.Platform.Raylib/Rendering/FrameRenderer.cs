@@ -45,6 +45,9 @@ internal sealed unsafe class FrameRenderer
     /// <summary>Small pictures placed in the atlas so far.</summary>
     public int PicturesInAtlas => _textures.AtlasCount;
 
+    /// <summary>Set for a scene's first whole frame, which puts most of its pictures on the GPU.</summary>
+    public bool SceneStarting { set => _textures.SceneStarting = value; }
+
     /// <summary>Shows the frame before, then draws this one; with a path, also writes the finished picture there.</summary>
     public bool Draw(RenderWorld world, string? screenshotPath)
     {

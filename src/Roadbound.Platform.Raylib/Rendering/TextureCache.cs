@@ -30,6 +30,9 @@ internal sealed unsafe class TextureCache
     private const int EvictionCheckFrames = 10;
     private const long CollectAfterReleasedBytes = 4 << 20;
 
+    /// <summary>A scene's first whole frame uploads most of its art at once, with other scratch around: collected more often then.</summary>
+    private const long CollectAfterReleasedBytesAtSceneStart = 1 << 20;
+
     /// <summary>Pictures a session puts on the GPU, with room to spare: a picture first drawn in play adds no table room.</summary>
     private const int EntryRoom = 1024;
 
@@ -43,6 +46,9 @@ internal sealed unsafe class TextureCache
     private readonly Func<PixelImage, byte[]> _fetch;
 
     public TextureCache() => _fetch = FetchFromGpu;
+
+    /// <summary>Set for a scene's first whole frame (see <see cref="ReturnReleasedPixels"/>).</summary>
+    public bool SceneStarting { get; set; }
 
     /// <summary>Bytes of pixels let go from managed memory so far, their pictures now on the GPU.</summary>
     public long BytesReleased { get; private set; }
@@ -273,7 +279,7 @@ internal sealed unsafe class TextureCache
     // memory together.
     private void ReturnReleasedPixels()
     {
-        if (BytesReleased - _releasedAtLastCollection < CollectAfterReleasedBytes) return;
+        if (BytesReleased - _releasedAtLastCollection < (SceneStarting ? CollectAfterReleasedBytesAtSceneStart : CollectAfterReleasedBytes)) return;
         _releasedAtLastCollection = BytesReleased;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -21,6 +21,9 @@ internal static class LandscapeDrawing
         var p = new Painter(image);
         var theme = WorldThemes.For(world);
         theme.Backdrop(p, theme.Palette);
+        // Only one world's backdrop shows at a time: the others wait packed, and a backdrop faded
+        // out lets its GPU copy go after a while.
+        image.Pack();
         return new Sprite("MenuBackground." + world, image, 50f);
     }
 
@@ -28,6 +31,9 @@ internal static class LandscapeDrawing
     public static Sprite WorldCard(LevelTypes world)
     {
         var backdrop = Art.MenuBackground(world).Image;
+        // Cut from a copy, so the backdrop stays packed.
+        var whole = new PixelImage(Width, Height);
+        if (backdrop.TryUnpack(whole.Pixels)) backdrop = whole;
         var crop = Images.Downsample(Images.Crop(backdrop, (Width - CardSize * 2) / 2, (Height - CardSize * 2) / 2, CardSize * 2, CardSize * 2), 2);
         var image = new PixelImage(CardSize, CardSize);
         var p = new Painter(image);
