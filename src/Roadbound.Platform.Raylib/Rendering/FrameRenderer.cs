@@ -72,7 +72,7 @@ internal sealed unsafe class FrameRenderer
         if (graded)
         {
             _grading.Set(grading!);
-            _copies.Prepare(_world, _grading);
+            _copies.Prepare(_grading);
         }
         else _copies.Neutral();
         _veil.Find(_world, covered, width, height);

@@ -12,11 +12,14 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// off: the very texels the shader gives) and then drawn with the plain shader, which costs far
 /// less per pixel under software rendering. Only quads tinted white (any alpha) may use a copy:
 /// for them grading the tinted texel is the graded texel times the tint. A picture without a
-/// current copy is drawn through the shader, so every frame is graded the same either way.
+/// current copy is drawn through the shader, so every frame is graded the same either way. A
+/// picture with mipmaps gets them on its copy too, for the quads that draw it much smaller.
 /// While the grading moves (dusk, dawn) no copy is made: each would be stale in a few frames; nor
 /// while a picture is being repainted. White pictures need none: their tint is graded instead.
 /// Copies go after some seconds of neutral grading, or when their picture has long left the view
 /// (a ground tile's soon after it leaves: each is a megabyte).
+/// The pictures that want a copy are those a frame asked for and found none: the next frame makes
+/// theirs, so a frame whose copies are all made spends nothing on them.
 /// </summary>
 internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
 {
@@ -40,8 +43,12 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
 
     /// <summary>Pictures with a copy, with room to spare, so the first night of a run adds no table room mid-play.</summary>
     private const int CopyRoom = 256;
+    /// <summary>Pictures a frame remembers wanting a copy of; more wait for a later frame.</summary>
+    private const int WantedRoom = 64;
 
     private readonly Dictionary<PixelImage, Copy> _copies = new(CopyRoom);
+    private readonly PixelImage?[] _wanted = new PixelImage?[WantedRoom];
+    private int _wantedCount;
     private readonly float[] _matrix = new float[9];
     private int _grading;
     private int _held;
@@ -63,6 +70,7 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         public int LastUsed;
         public int SeenVersion;
         public int SeenSince;
+        public bool Mipmapped;
     }
 
     /// <summary>GPU bytes the copies hold now.</summary>
@@ -73,10 +81,10 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
 
     /// <summary>
     /// Readies this frame's copies for the grading loaded in <paramref name="grading"/>: a changed
-    /// grading makes every copy stale; once it has held still, the list's pictures get theirs
-    /// made, a few a frame. Call before the list is drawn.
+    /// grading makes every copy stale; once it has held still, the pictures the frame before
+    /// wanted get theirs made, a few a frame. Call before the frame's quads are drawn.
     /// </summary>
-    public void Prepare(DrawList list, SpriteGrading grading)
+    public void Prepare(SpriteGrading grading)
     {
         _neutral = 0;
         if (!grading.Matrix.SequenceEqual(_matrix))
@@ -88,41 +96,62 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         if (_held < HoldFrames || _unavailable)
         {
             _held++;
+            ForgetWanted();
             return;
         }
         var budget = CopiesPerFrame;
-        for (var i = 0; i < list.Count && budget > 0; i++)
+        for (var i = 0; i < _wantedCount && budget > 0; i++)
         {
-            ref var q = ref list[i];
-            if (!Fits(ref q) || QuadBatcher.DrawnMuchSmaller(ref q) || textures.IsWhiteInk(q.Texture!)) continue;
-            var image = q.Texture!;
+            var image = _wanted[i]!;
             ref var copy = ref CollectionsMarshal.GetValueRefOrAddDefault(_copies, image, out var known);
             if (!known) copy.Grading = -1;
-            if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0) continue;
+            if (copy.Grading == _grading && copy.Version == image.Version && copy.Id != 0 && (copy.Mipmapped || !textures.IsMipmapped(image))) continue;
             // A picture new to the table has waited long enough; a repainted one waits.
             if (!known) (copy.SeenVersion, copy.SeenSince) = (image.Version, _frame - HoldFrames);
             else if (copy.SeenVersion != image.Version) (copy.SeenVersion, copy.SeenSince) = (image.Version, _frame);
             if (_frame - copy.SeenSince < HoldFrames) continue;
-            if (copy.Id == 0 && !MakeRoom(image.Width * image.Height * 4L)) continue;
+            if (copy.Id == 0 && !MakeRoom(image.Width * image.Height * 4L + (textures.IsMipmapped(image) ? Mipmaps(image.Width, image.Height) : 0L))) continue;
             var source = textures.IdOf(image);
             if (source == 0 || !Make(ref copy, image, source, grading.Shader)) continue;
             copy.LastUsed = _frame;
             budget--;
         }
+        ForgetWanted();
+    }
+
+    // Once each: a picture drawn many times a frame would crowd out the rest.
+    private void Want(PixelImage image)
+    {
+        if (_wantedCount == WantedRoom || Array.IndexOf(_wanted, image, 0, _wantedCount) >= 0) return;
+        _wanted[_wantedCount++] = image;
+    }
+
+    private void ForgetWanted()
+    {
+        Array.Clear(_wanted, 0, _wantedCount);
+        _wantedCount = 0;
     }
 
     /// <summary>A frame drawn ungraded; after some seconds of them the copies go.</summary>
     public void Neutral()
     {
+        ForgetWanted();
         if (++_neutral == ReleaseAfterNeutralFrames) Release();
     }
 
-    /// <summary>The current graded copy to draw this quad from, or 0 to draw it through the shader.</summary>
+    /// <summary>
+    /// The current graded copy to draw this quad from, or 0 to draw it through the shader (a
+    /// picture that is not white ink; one without a copy is remembered as wanting one).
+    /// </summary>
     public uint IdOf(ref DrawQuad q, bool drawnMuchSmaller)
     {
-        if (drawnMuchSmaller || !Fits(ref q)) return 0;
+        if (!Fits(ref q)) return 0;
         ref var copy = ref CollectionsMarshal.GetValueRefOrNullRef(_copies, q.Texture!);
-        if (Unsafe.IsNullRef(ref copy) || copy.Id == 0 || copy.Grading != _grading || copy.Version != q.Texture!.Version) return 0;
+        if (Unsafe.IsNullRef(ref copy) || copy.Id == 0 || copy.Grading != _grading || copy.Version != q.Texture!.Version || (drawnMuchSmaller && !copy.Mipmapped))
+        {
+            Want(q.Texture!);
+            return 0;
+        }
         copy.LastUsed = _frame;
         QuadsDrawn++;
         return copy.Id;
@@ -221,6 +250,18 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         Rlgl.DisableTexture();
         Raylib_cs.Raylib.EndTextureMode();
         Rlgl.EnableColorBlend();
+        // Mipmaps of the graded texels, filtered as the picture's own are.
+        if (textures.IsMipmapped(image))
+        {
+            var texture = Texture(copy.Id, width, height);
+            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+            if (!copy.Mipmapped)
+            {
+                Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Bytes += Mipmaps(width, height);
+                copy.Mipmapped = true;
+            }
+        }
         copy.Grading = _grading;
         copy.Version = image.Version;
         return true;
@@ -252,9 +293,13 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
         ref var copy = ref CollectionsMarshal.GetValueRefOrNullRef(_copies, image);
         if (copy.Id == 0) return;
         Rlgl.UnloadTexture(copy.Id);
-        Bytes -= image.Width * image.Height * 4L;
+        Bytes -= image.Width * image.Height * 4L + (copy.Mipmapped ? Mipmaps(image.Width, image.Height) : 0L);
+        copy.Mipmapped = false;
         copy.Id = 0;
     }
+
+    // A third again, near enough.
+    private static long Mipmaps(int width, int height) => width * height * 4L / 3;
 
     private static Texture2D Texture(uint id, int width, int height) =>
         new() { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

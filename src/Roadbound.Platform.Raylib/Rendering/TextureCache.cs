@@ -102,6 +102,9 @@ internal sealed unsafe class TextureCache
     /// <summary>Whether every pixel of the picture is fully opaque (it is uploaded now if it was not).</summary>
     public bool IsOpaque(PixelImage image) => EntryOf(image).Opaque;
 
+    /// <summary>Whether the picture has mipmaps, for being drawn much smaller (it is uploaded now if it was not).</summary>
+    public bool IsMipmapped(PixelImage image) => EntryOf(image).Mipmapped;
+
     /// <summary>Whether every texel of the picture that shows at all is white (it is uploaded now if it was not).</summary>
     public bool IsWhiteInk(PixelImage image) => EntryOf(image).WhiteInk;
 

@@ -65,8 +65,11 @@ public sealed class NightDrawingTests : IDisposable
         var grading = scene.Grading;
         Set(grading, -60f, -60f, -2f);
         Frames(host, 30);
-        // Only the small picture may be drawn from a copy: the white ones need none.
-        Assert.True(host.QuadsFromGradedCopies > 0, "the small picture should be drawn from its copy");
+        // Only the small picture and the one drawn much smaller (from a copy with mipmaps) may be
+        // drawn from copies: the white ones need none.
+        var before = host.QuadsFromGradedCopies;
+        host.Frame();
+        Assert.Equal(2, host.QuadsFromGradedCopies - before);
         var shot = Shot(host);
         Color over = ColorGradingMath.Apply(Reddish, grading), under = ColorGradingMath.Apply(Ground, grading);
         AssertNear(under, At(shot, new Vector2(-6f, 3f)), "white ground in a green tint");
@@ -74,6 +77,7 @@ public sealed class NightDrawingTests : IDisposable
         // A coloured picture is not white: grading it tinted is not the graded tint in its colours.
         AssertNear(ColorGradingMath.Apply(Sand * Sky, grading), At(shot, Scene.TintedAt), "sand picture in a sky tint");
         AssertNear(ColorGradingMath.Apply(Orange, grading), At(shot, Scene.SmallAt), "small picture");
+        AssertNear(ColorGradingMath.Apply(Sand, grading), At(shot, Scene.TinyAt), "picture drawn much smaller");
     }
 
     [Theory]
@@ -201,6 +205,7 @@ public sealed class NightDrawingTests : IDisposable
         public static readonly Vector2 FadedAt = new(4f, -2.5f);
         public static readonly Vector2 AcrossAt = new(2f, 0f);
         public static readonly Vector2 AboveAt = new(5f, 2.5f);
+        public static readonly Vector2 TinyAt = new(2f, -2.5f);
 
         public ColorGrading Grading { get; private set; } = null!;
         public PixelImage Plain { get; } = Filled(Orange);
@@ -232,10 +237,12 @@ public sealed class NightDrawingTests : IDisposable
             }
             if (small)
             {
-                // White at half alpha, a coloured picture in a tint, and a picture of 1/700 of the window.
+                // White at half alpha, a coloured picture in a tint, a picture of 1/700 of the window,
+                // and one of 64 texels drawn 22 pixels wide.
                 Add(Filled(Color.White.WithAlpha(0.5f)), Reddish, PlainAt, 3f, 0);
                 Add(Filled(Sand), Sky, TintedAt, 3f, 0);
                 Add(Filled(Orange), Color.White, SmallAt, 0.5f, 0);
+                Add(Filled(Sand, 64), Color.White, TinyAt, 0.3f, 0);
                 return;
             }
             Add(Plain, Color.White, PlainAt, 3f, 0);
@@ -256,9 +263,9 @@ public sealed class NightDrawingTests : IDisposable
             Add(Filled(Orange), Color.White, AboveAt, 2f, 10);
         }
 
-        private static PixelImage Filled(Color colour)
+        private static PixelImage Filled(Color colour, int size = 16)
         {
-            var image = new PixelImage(16, 16);
+            var image = new PixelImage(size, size);
             image.Fill(colour);
             return image;
         }
