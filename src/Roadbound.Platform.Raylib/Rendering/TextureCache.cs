@@ -181,6 +181,7 @@ internal sealed unsafe class TextureCache
     public void EndFrame()
     {
         _frame++;
+        _atlas.EndFrame();
         // What the unpacker finished goes up now, before the frame that shows it: one picture a
         // frame, so tiles coming into sight together do not pile their uploads onto one frame.
         if (_unpacker.TryTake(out var ready))
