@@ -21,10 +21,13 @@ internal sealed unsafe class TextureCache
 {
     private const int EvictAfterFrames = 600;
 
-    /// <summary>A packed picture comes back from its packed copy, off the game loop: a second out of sight will do.</summary>
-    private const int EvictPackedAfterFrames = 60;
+    /// <summary>
+    /// A packed picture comes back from its packed copy, off the game loop: a third of a second
+    /// out of sight will do (each ground tile kept beyond is a megabyte).
+    /// </summary>
+    private const int EvictPackedAfterFrames = 20;
 
-    private const int EvictionCheckFrames = 30;
+    private const int EvictionCheckFrames = 10;
     private const long CollectAfterReleasedBytes = 4 << 20;
 
     /// <summary>A scene's first whole frame uploads most of its art at once, with other scratch around: collected more often then.</summary>
@@ -179,8 +182,9 @@ internal sealed unsafe class TextureCache
     {
         _frame++;
         _atlas.EndFrame();
-        // What the unpacker finished goes up now, before the frame that shows it.
-        while (_unpacker.TryTake(out var ready))
+        // What the unpacker finished goes up now, before the frame that shows it: one picture a
+        // frame, so tiles coming into sight together do not pile their uploads onto one frame.
+        if (_unpacker.TryTake(out var ready))
         {
             var image = ready.Image;
             _unpacking.Remove(image);
