@@ -41,7 +41,7 @@ public sealed class WindowHost : IDisposable
         _keeper = new WindowKeeper(engine.Desktop, opened);
         _vsyncAllowed = vsyncAllowed;
         _appliedVSync = vsyncAllowed && engine.Desktop.VSync;
-        engine.SceneCleared = CollectAll;
+        engine.SceneCleared = LeftScene;
         engine.SceneBuilt = CollectAll;
     }
 
@@ -263,6 +263,14 @@ public sealed class WindowHost : IDisposable
     // pictures on the GPU, and once more after that frame, the pixel arrays it let go of and the
     // GPU copies are never in memory together for long.
     private static void CollectAll() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    // The left scene's own large pictures (the logo clip's screen) would otherwise keep their GPU
+    // copies, and with them the pictures, until unseen for ten seconds.
+    private void LeftScene()
+    {
+        _renderer.LetGoOfUnshown();
+        CollectAll();
+    }
 
     /// <summary>Draws the present moment again without stepping (one moment under other settings); true when the screenshot was written.</summary>
     public bool Redraw(string? screenshotPath = null) => _renderer.Draw(Engine.Rendering, screenshotPath);

@@ -97,6 +97,9 @@ internal sealed unsafe class FrameRenderer
         Raylib_cs.Raylib.SwapScreenBuffer();
     }
 
+    /// <summary>At a scene change, lets go of the GPU copies of pictures that are still in memory (see <see cref="TextureCache.LetGoOfUnshown"/>).</summary>
+    public void LetGoOfUnshown() => _textures.LetGoOfUnshown();
+
     /// <param name="keepPictures">Fetches the pictures that live only on the GPU back first, as they outlive the window.</param>
     public void Dispose(bool keepPictures)
     {

@@ -16,7 +16,8 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// picture with mipmaps gets them on its copy too, for the quads that draw it much smaller.
 /// While the grading moves (dusk, dawn) no copy is made: each would be stale in a few frames; nor
 /// while a picture is being repainted. White pictures need none: their tint is graded instead.
-/// Copies go after some seconds of neutral grading, or when their picture has long left the view.
+/// Copies go after some seconds of neutral grading, or when their picture has long left the view
+/// (a ground tile's soon after it leaves: each is a megabyte).
 /// The pictures that want a copy are those a frame asked for and found none: the next frame makes
 /// theirs, so a frame whose copies are all made spends nothing on them.
 /// </summary>
@@ -34,6 +35,9 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     private const long MaxBytes = 8L << 20;
     /// <summary>Half a minute: the ground's few pictures come back into view again and again through a night.</summary>
     private const int DropUnusedAfterFrames = 1800;
+    /// <summary>A ground tile's copy goes soon after the tile leaves the view, as its texture does: each is a megabyte, made again in a frame.</summary>
+    private const int DropPackedAfterFrames = 20;
+    private const int PackedCheckFrames = 10;
     private const int ReleaseAfterNeutralFrames = 600;
     private const uint Texture2DTarget = 0x0DE1;
 
@@ -157,6 +161,9 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     public void EndFrame()
     {
         _frame++;
+        if (_frame % PackedCheckFrames == 0)
+            foreach (var (image, copy) in _copies)
+                if (copy.Id != 0 && image.Packed && _frame - copy.LastUsed >= DropPackedAfterFrames) Unload(image);
         if (_frame % DropUnusedAfterFrames != 0) return;
         foreach (var (image, copy) in _copies)
         {

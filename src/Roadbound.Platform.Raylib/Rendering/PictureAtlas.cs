@@ -12,12 +12,16 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// sits in a slot with a one-texel border that repeats its edge, so bilinear sampling anywhere
 /// inside the picture reads what it read from the picture's own texture, which clamps there.
 /// Slots are handed out along shelves and kept for the picture; once the atlas is full, further
-/// pictures are drawn from their own textures as before.
+/// pictures are drawn from their own textures as before. It starts half as tall, which holds the
+/// splash's and the menu's pictures, and grows to its full height when a run first needs it.
 /// </summary>
 internal sealed unsafe class PictureAtlas : IDisposable
 {
     /// <summary>Texels along each side: 4 MiB of texture, room for the few hundred small pictures a session shows.</summary>
     public const int Side = 1024;
+
+    /// <summary>The height it starts at, 2 MiB.</summary>
+    private const int StartHeight = Side / 2;
 
     /// <summary>Pictures wider or taller than this keep a texture of their own.</summary>
     public const int MaxPicture = 256;
@@ -27,6 +31,8 @@ internal sealed unsafe class PictureAtlas : IDisposable
 
     private readonly Dictionary<PixelImage, Slot> _slots = new(SlotRoom);
     private uint _id;
+    private int _height = StartHeight;
+    private uint _outgrown;
     private bool _unavailable;
     // How far down each column of texels is taken.
     private readonly int[] _skyline = new int[Side];
@@ -78,17 +84,27 @@ internal sealed unsafe class PictureAtlas : IDisposable
             map = default;
             return false;
         }
-        map = new Vector4((float)slot.Width / Side, (float)slot.Height / Side, (float)slot.X / Side, (float)slot.Y / Side);
+        map = new Vector4((float)slot.Width / Side, (float)slot.Height / _height, (float)slot.X / Side, (float)slot.Y / _height);
         return true;
     }
 
     /// <summary>Drops a picture's place (it went from the GPU); its slot stays unused.</summary>
     public void Forget(PixelImage image) => _slots.Remove(image);
 
+    /// <summary>The texture outgrown this frame goes once the frame's quads, which may still draw from it, are drawn.</summary>
+    public void EndFrame()
+    {
+        if (_outgrown == 0) return;
+        Rlgl.UnloadTexture(_outgrown);
+        _outgrown = 0;
+    }
+
     public void Dispose()
     {
+        EndFrame();
         if (_id != 0) Rlgl.UnloadTexture(_id);
         _id = 0;
+        _height = StartHeight;
         _slots.Clear();
     }
 
@@ -132,8 +148,24 @@ internal sealed unsafe class PictureAtlas : IDisposable
             for (var c = left; c < left + width && top < y; c++) top = Math.Max(top, _skyline[c]);
             if (top < y) (x, y) = (left, top);
         }
-        if (y + height > Side) return false;
+        if (y + height > _height && !Grow(y + height)) return false;
         Array.Fill(_skyline, y + height, x, width);
+        return true;
+    }
+
+    // A taller texture with the texels placed so far copied over; the slots stay where they are.
+    private bool Grow(int needed)
+    {
+        if (needed > Side || _outgrown != 0) return false;
+        var taller = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (taller == 0) return false;
+        var placed = Raylib_cs.Raylib.LoadImageFromTexture(new Texture2D { Id = _id, Width = Side, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        if (placed.Data != null) Rlgl.UpdateTexture(taller, 0, 0, Side, _height, PixelFormat.UncompressedR8G8B8A8, placed.Data);
+        Raylib_cs.Raylib.UnloadImage(placed);
+        _outgrown = _id;
+        _id = taller;
+        _height = Side;
+        Sample(_id, Side);
         return true;
     }
 
@@ -141,15 +173,20 @@ internal sealed unsafe class PictureAtlas : IDisposable
     {
         if (_id != 0) return true;
         if (_unavailable) return false;
-        _id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        _id = Rlgl.LoadTexture(null, Side, _height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (_id == 0)
         {
             _unavailable = true;
             return false;
         }
-        var texture = new Texture2D { Id = _id, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Sample(_id, _height);
+        return true;
+    }
+
+    private static void Sample(uint id, int height)
+    {
+        var texture = new Texture2D { Id = id, Width = Side, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return true;
     }
 }

@@ -21,10 +21,13 @@ internal sealed unsafe class TextureCache
 {
     private const int EvictAfterFrames = 600;
 
-    /// <summary>A packed picture comes back from its packed copy, off the game loop: a second out of sight will do.</summary>
-    private const int EvictPackedAfterFrames = 60;
+    /// <summary>
+    /// A packed picture comes back from its packed copy, off the game loop: a third of a second
+    /// out of sight will do (each ground tile kept beyond is a megabyte).
+    /// </summary>
+    private const int EvictPackedAfterFrames = 20;
 
-    private const int EvictionCheckFrames = 30;
+    private const int EvictionCheckFrames = 10;
     private const long CollectAfterReleasedBytes = 4 << 20;
 
     /// <summary>A scene's first whole frame uploads most of its art at once, with other scratch around: collected more often then.</summary>
@@ -178,8 +181,10 @@ internal sealed unsafe class TextureCache
     public void EndFrame()
     {
         _frame++;
-        // What the unpacker finished goes up now, before the frame that shows it.
-        while (_unpacker.TryTake(out var ready))
+        _atlas.EndFrame();
+        // What the unpacker finished goes up now, before the frame that shows it: one picture a
+        // frame, so tiles coming into sight together do not pile their uploads onto one frame.
+        if (_unpacker.TryTake(out var ready))
         {
             var image = ready.Image;
             _unpacking.Remove(image);
@@ -200,6 +205,23 @@ internal sealed unsafe class TextureCache
             Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             // Also a slot left from before a refresh took the picture out of the atlas.
             _atlas.Forget(image);
+            NativeMemory.Free(entry.SeeThroughRows);
+            _entries.Remove(image);
+        }
+    }
+
+    /// <summary>
+    /// At a scene change: the GPU copies go of the pictures whose pixels are still in memory (or
+    /// packed) to bring them back, so those only the left scene drew go with it; the next scene's
+    /// first frame puts up again what it draws. Small ones in the atlas stay, as their slots would
+    /// stay taken.
+    /// </summary>
+    public void LetGoOfUnshown()
+    {
+        foreach (var (image, entry) in _entries)
+        {
+            if (entry.Atlased || image.PixelsReleased) continue;
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
             NativeMemory.Free(entry.SeeThroughRows);
             _entries.Remove(image);
         }

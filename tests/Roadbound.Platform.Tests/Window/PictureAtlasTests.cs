@@ -28,19 +28,24 @@ public sealed class PictureAtlasTests : IDisposable
             Assert.Equal(expected[y], string.Join(' ', Enumerable.Range(0, 5).Select(x => block[(y * 5 + x) * 4])));
     }
 
-    [Fact]
-    public void Neighbours_in_the_atlas_never_bleed_into_each_other_when_drawn_large()
+    // Without fillers the two pictures sit alone in the atlas as it starts; with them the atlas
+    // outgrows its first height in the first frame, and the two are drawn from what was copied over.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    public void Neighbours_in_the_atlas_never_bleed_into_each_other_when_drawn_large(int fillers)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var options = new GameOptions { DataDir = _folder, Width = 1280, Height = 720 };
         using var host = WindowHost.Open(options, vsync: false)!;
-        host.Start(new Scene(), options);
+        host.Start(new Scene(fillers), options);
         for (var i = 0; i < 3; i++) host.Frame();
         var path = Path.Combine(_folder, "shot.png");
         Assert.True(host.Redraw(path));
         var shot = Screenshot.Load(path)!;
 
-        Assert.True(host.PicturesInAtlas >= 2, "the two small pictures should share the atlas");
+        // Eight of the largest pictures the atlas takes fill more than its first height.
+        Assert.True(host.PicturesInAtlas >= 2 + fillers, "the small pictures should share the atlas");
         // Each 4-texel picture covers about 200 pixels: without the border, the last half texel
         // at each edge would blend in the neighbour's colour.
         var mixed = 0;
@@ -66,8 +71,11 @@ public sealed class PictureAtlasTests : IDisposable
 
     private static Vector2 Pixel(Vector2 world) => new(640f + world.X * 72f, 360f - world.Y * 72f);
 
-    /// <summary>A red and a blue picture of 4 × 4 texels, each drawn about 200 pixels wide on black.</summary>
-    private sealed class Scene : IGame
+    /// <summary>
+    /// A red and a blue picture of 4 × 4 texels, each drawn about 200 pixels wide on black, and
+    /// green pictures as large as the atlas takes, drawn small in a corner.
+    /// </summary>
+    private sealed class Scene(int fillers) : IGame
     {
         public static readonly Vector2 RedAt = new(-3f, 0f);
         public static readonly Vector2 BlueAt = new(3f, 0f);
@@ -76,21 +84,22 @@ public sealed class PictureAtlasTests : IDisposable
 
         public void Configure(Engine engine, GameOptions options) => engine.RegisterScene("Atlas", Build);
 
-        private static void Build()
+        private void Build()
         {
             var camera = new SceneObject("Camera").AddComponent<Camera2D>();
             camera.OrthographicSize = 5f;
             camera.BackgroundColor = Color.Black;
-            Add(Red, RedAt);
-            Add(Blue, BlueAt);
+            Add(Red, RedAt, 4, 4f / 2.8f);
+            Add(Blue, BlueAt, 4, 4f / 2.8f);
+            for (var i = 0; i < fillers; i++) Add(new Color(0f, 1f, 0f), new Vector2(-8f + i * 0.3f, 4.5f), PictureAtlas.MaxPicture, PictureAtlas.MaxPicture / 0.25f);
         }
 
-        private static void Add(Color colour, Vector2 at)
+        private static void Add(Color colour, Vector2 at, int texels, float pixelsPerUnit)
         {
-            var image = new PixelImage(4, 4);
+            var image = new PixelImage(texels, texels);
             image.Fill(colour);
             var renderer = new SceneObject("Square").AddComponent<SpriteRenderer>();
-            renderer.Sprite = new Sprite("Square", image, pixelsPerUnit: 4f / 2.8f);
+            renderer.Sprite = new Sprite("Square", image, pixelsPerUnit);
             renderer.Transform.Position = new Vector3(at, 0f);
         }
     }

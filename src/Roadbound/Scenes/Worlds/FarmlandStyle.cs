@@ -7,14 +7,6 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>Farmland: meadow grass with tufts and flowers, crop fields, dirt tracks with ruts, reed-edged ponds.</summary>
 internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette), ICropStyle
 {
-    private float[]? _ripples;
-
-    public override void ForgetBakes()
-    {
-        base.ForgetBakes();
-        _ripples = null;
-    }
-
     public override float ShoreWidth => 1.1f;
 
     protected override Vector3 LandAt(Vector2 p)
@@ -46,7 +38,7 @@ internal sealed class FarmlandStyle(WorldPalette palette) : GroundStyle(palette)
         var bank = Vector3.Lerp(land, mud, 1f - SmoothStep(0.5f, ShoreWidth, waterDistance));
         var depth = -waterDistance;
         var water = Vector3.Lerp(Rgb(Palette.Water), Rgb(Palette.WaterDeep), SmoothStep(0.5f, 4.5f, depth));
-        water = Vector3.Lerp(water, Rgb(Palette.WaterFoam), (_ripples ??= Bake(p => WaterMarks.Ripple(p, 23)))[index] * 0.35f);
+        water = Vector3.Lerp(water, Rgb(Palette.WaterFoam), WaterMarks.Ripple(PixelCentre(index % GroundPixels, index / GroundPixels), 23) * 0.35f);
         water = Vector3.Lerp(water, Rgb(Palette.WaterFoam), (1f - SmoothStep(0.2f, 0.5f, depth)) * 0.85f);
         return Vector3.Lerp(bank, water, Cover(waterDistance));
     }
