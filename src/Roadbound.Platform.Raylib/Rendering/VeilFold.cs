@@ -9,8 +9,8 @@ namespace Roadbound.Platform.Raylib.Rendering;
 /// everything drawn before it by one plain factor wherever its picture is fully opaque, so there
 /// those quads are drawn already darkened (by their tint, or by the grading shader's last factor)
 /// and the veil itself is drawn only over its see-through texels: the lit pool and beam round the
-/// vehicle, taken in a few bands of rows, each as wide as what lets light through in it; the
-/// corners of its box are folded too. Quads across a band's edges are cut along them. Under
+/// vehicle, taken in a few bands of rows, each as narrow as what lets light through in it (its
+/// sides slanted to follow the light's edge); the corners of its box are folded too. Quads across a band's edges are cut along them. Under
 /// software rendering a blended layer costs about what the ground it covers does.
 /// </summary>
 internal sealed unsafe class VeilFold(TextureCache textures)
@@ -25,11 +25,22 @@ internal sealed unsafe class VeilFold(TextureCache textures)
     private const int MaxBands = 256;
 
     // Band k runs from row _edges[k] to _edges[k + 1] of the veil's picture and lets light
-    // through from column _left[k] to _right[k] (none where right < left). Texel units.
+    // through from column _left[k] to _right[k] at its top edge (none where right <= left),
+    // each side moving by its slope in columns a row. Texel units.
     private readonly float[] _edges = new float[MaxBands + 1];
     private readonly float[] _left = new float[MaxBands];
     private readonly float[] _right = new float[MaxBands];
+    private readonly float[] _leftSlope = new float[MaxBands];
+    private readonly float[] _rightSlope = new float[MaxBands];
     private int _bands;
+    /// <summary>Slopes tried for a band's sides, in columns a row, either way.</summary>
+    private const int Slopes = 24;
+    private const float SlopeStep = 0.125f;
+
+    // The bands are worked out again only when the veil's picture or its mapping change.
+    private PixelImage? _bandsOf;
+    private int _bandsVersion;
+    private Vector4 _bandsUv;
 
     private readonly Vertex[] _rest = new Vertex[MaxCorners];
     private readonly Vertex[] _spare = new Vertex[MaxCorners];
@@ -120,13 +131,12 @@ internal sealed unsafe class VeilFold(TextureCache textures)
         Rlgl.Color4ub(0, 0, 0, _veilAlpha);
         for (var k = 0; k < _bands; k++)
         {
-            float left = _left[k], right = _right[k];
-            if (right <= left) continue;
+            if (Dark(k)) continue;
             float top = _edges[k], bottom = _edges[k + 1];
-            VeilCorner(left, top);
-            VeilCorner(left, bottom);
-            VeilCorner(right, bottom);
-            VeilCorner(right, top);
+            VeilCorner(Left(k, top), top);
+            VeilCorner(Left(k, bottom), bottom);
+            VeilCorner(Right(k, bottom), bottom);
+            VeilCorner(Right(k, top), top);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -148,50 +158,60 @@ internal sealed unsafe class VeilFold(TextureCache textures)
         var spare = _spare;
         var k = 0;
         while (k < _bands - 1 && _edges[k + 1] <= vMin) k++;
-        count = Split(rest, count, vertical: true, _edges[k], _side, out var before, spare);
+        count = Split(rest, count, Row(_edges[k]), _side, out var before, spare);
         if (dark && before >= 3) Emit(_side, before, ref q, texture, shader, Shade);
         (rest, spare) = (spare, rest);
         for (; k < _bands && count >= 3 && _edges[k] < vMax; k++)
         {
-            count = Split(rest, count, vertical: true, _edges[k + 1], _band, out var inBand, spare);
+            count = Split(rest, count, Row(_edges[k + 1]), _band, out var inBand, spare);
             (rest, spare) = (spare, rest);
             if (inBand < 3) continue;
-            if (_right[k] <= _left[k])
+            if (Dark(k))
             {
                 if (dark) Emit(_band, inBand, ref q, texture, shader, Shade);
                 continue;
             }
-            var middle = Split(_band, inBand, vertical: false, _left[k], _side, out var leftOf, _middle);
+            var middle = Split(_band, inBand, Side(k, _left[k], _leftSlope[k]), _side, out var leftOf, _middle);
             if (dark && leftOf >= 3) Emit(_side, leftOf, ref q, texture, shader, Shade);
-            var rightOf = Split(_middle, middle, vertical: false, _right[k], _band, out var within, _side);
+            var rightOf = Split(_middle, middle, Side(k, _right[k], _rightSlope[k]), _band, out var within, _side);
             if (dark && rightOf >= 3) Emit(_side, rightOf, ref q, texture, shader, Shade);
             if (lit && within >= 3) Emit(_band, within, ref q, texture, shader, 1f);
         }
         if (dark && count >= 3) Emit(rest, count, ref q, texture, shader, Shade);
     }
 
+    private bool Dark(int k) => Right(k, _edges[k]) <= Left(k, _edges[k]) && Right(k, _edges[k + 1]) <= Left(k, _edges[k + 1]);
+
+    private float Left(int k, float v) => _left[k] + _leftSlope[k] * (v - _edges[k]);
+
+    private float Right(int k, float v) => _right[k] + _rightSlope[k] * (v - _edges[k]);
+
+    // A line of the veil's picture as (x, y, z), with x·u + y·v + z below zero before it.
+    private static Vector3 Row(float v) => new(0f, 1f, -v);
+
+    private Vector3 Side(int k, float top, float slope) => new(1f, -slope, slope * _edges[k] - top);
+
     /// <summary>
-    /// Cuts a convex polygon along a line of the veil's picture (a row when vertical, else a
-    /// column): what lies before it goes to <paramref name="before"/>, the rest to
-    /// <paramref name="after"/>, whose corner count is returned.
+    /// Cuts a convex polygon along a line of the veil's picture: what lies before it goes to
+    /// <paramref name="before"/>, the rest to <paramref name="after"/>, whose corner count is returned.
     /// </summary>
-    private static int Split(Vertex[] from, int count, bool vertical, float at, Vertex[] before, out int beforeCount, Vertex[] after)
+    private static int Split(Vertex[] from, int count, Vector3 line, Vertex[] before, out int beforeCount, Vertex[] after)
     {
         int b = 0, a = 0;
         for (var i = 0; i < count; i++)
         {
             var p = from[i];
             var n = from[i + 1 == count ? 0 : i + 1];
-            var sp = (vertical ? p.Texel.Y : p.Texel.X) - at;
-            var sn = (vertical ? n.Texel.Y : n.Texel.X) - at;
+            var sp = line.X * p.Texel.X + line.Y * p.Texel.Y + line.Z;
+            var sn = line.X * n.Texel.X + line.Y * n.Texel.Y + line.Z;
             if (sp < 0f) before[b++] = p;
             else after[a++] = p;
             if (sp < 0f == sn < 0f) continue;
             var t = sp / (sp - sn);
             var cut = new Vertex(Vector2.Lerp(p.At, n.At, t), Vector2.Lerp(p.Uv, n.Uv, t), Vector2.Lerp(p.Texel, n.Texel, t));
-            // Exactly on the line, so both sides meet there whatever the rounding.
-            if (vertical) cut.Texel.Y = at;
-            else cut.Texel.X = at;
+            // Exactly on a row or column, so both sides meet there whatever the rounding.
+            if (line.X == 0f) cut.Texel.Y = -line.Z / line.Y;
+            else if (line.Y == 0f) cut.Texel.X = -line.Z / line.X;
             before[b++] = cut;
             after[a++] = cut;
         }
@@ -241,16 +261,19 @@ internal sealed unsafe class VeilFold(TextureCache textures)
     /// <summary>
     /// The veil's bands. A texel of the window reads the picture's texels up to one column and
     /// row either side (filtering), so a band's lit columns reach one texel past the see-through
-    /// texels of its rows and the rows just beyond it; the picture's clamped edges count as its
-    /// own. Without a picture's rows (one not black), its see-through box is one band.
+    /// texels of each row within a row of it; the picture's clamped edges count as its own. Each
+    /// side is the slanted line that keeps the band narrowest. Without a picture's rows (one not
+    /// black), its see-through box is one band.
     /// </summary>
     private void Locate(ref DrawQuad veil, TextureCache.TexelBounds open, int* rows)
     {
-        _bands = 0;
-        if (open.IsEmpty) return;
         var image = veil.Texture!;
         (_width, _height) = (image.Width, image.Height);
         (_origin, _across, _down, _uv) = (veil.TopLeft, veil.TopRight - veil.TopLeft, veil.BottomLeft - veil.TopLeft, veil.Uv);
+        if (image == _bandsOf && image.Version == _bandsVersion && _uv == _bandsUv) return;
+        (_bandsOf, _bandsVersion, _bandsUv) = (image, image.Version, _uv);
+        _bands = 0;
+        if (open.IsEmpty) return;
         _uLow = MathF.Min(_uv.X, _uv.Z) * _width;
         _uHigh = MathF.Max(_uv.X, _uv.Z) * _width;
         _vLow = MathF.Min(_uv.Y, _uv.W) * _height;
@@ -262,24 +285,71 @@ internal sealed unsafe class VeilFold(TextureCache textures)
         {
             // The last band there is room for takes every row left.
             var end = _bands == MaxBands - 1 ? bottom : MathF.Min(edge + each, bottom);
-            int first = open.X1 + 1, last = open.X0 - 1;
-            if (rows == null) (first, last) = (open.X0, open.X1);
-            else
+            var k = _bands;
+            _edges[k] = ClampV(edge);
+            _edges[k + 1] = ClampV(end);
+            if (rows == null) Straight(k, open.X0 - 1f, open.X1 + 2f);
+            else Slanted(k, rows, ClampV(edge), ClampV(end));
+            if (!Dark(k))
             {
-                for (int y = Math.Max(0, (int)edge - 1), to = Math.Min(_height - 1, (int)end); y <= to; y++)
-                {
-                    first = Math.Min(first, rows[y * 2]);
-                    last = Math.Max(last, rows[y * 2 + 1]);
-                }
+                var lowest = MathF.Min(Left(k, _edges[k]), Left(k, ClampV(end)));
+                var highest = MathF.Max(Right(k, _edges[k]), Right(k, ClampV(end)));
+                (_litLeft, _litRight) = (MathF.Min(_litLeft, lowest), MathF.Max(_litRight, highest));
             }
-            _edges[_bands] = ClampV(edge);
-            _left[_bands] = Math.Clamp(first - 1f, _uLow, _uHigh);
-            _right[_bands] = last < first ? _left[_bands] : Math.Clamp(last + 2f, _uLow, _uHigh);
-            if (_right[_bands] > _left[_bands]) (_litLeft, _litRight) = (MathF.Min(_litLeft, _left[_bands]), MathF.Max(_litRight, _right[_bands]));
             _bands++;
             edge = end;
         }
         _edges[_bands] = ClampV(bottom);
+    }
+
+    private void Straight(int k, float left, float right)
+    {
+        _left[k] = Math.Clamp(left, _uLow, _uHigh);
+        _right[k] = right <= left ? _left[k] : Math.Clamp(right, _uLow, _uHigh);
+        _leftSlope[k] = _rightSlope[k] = 0f;
+    }
+
+    // Row y's see-through texels are read from v = y - 1/2 to y + 3/2; each side is tried at every
+    // slope and kept where it leaves the band narrowest, but not where it would leave the picture.
+    private void Slanted(int k, int* rows, float top, float bottom)
+    {
+        int first = int.MaxValue, last = int.MinValue;
+        float bestLeft = float.MinValue, bestRight = float.MaxValue, left = 0f, right = 0f, leftSlope = 0f, rightSlope = 0f;
+        var height = bottom - top;
+        for (var i = -Slopes; i <= Slopes; i++)
+        {
+            var slope = i * SlopeStep;
+            float l = float.MaxValue, r = float.MinValue;
+            for (int y = Math.Max(0, (int)top - 1), to = Math.Min(_height - 1, (int)bottom); y <= to; y++)
+            {
+                int from = rows[y * 2], till = rows[y * 2 + 1];
+                float near = MathF.Max(top, y - 0.5f) - top, far = MathF.Min(bottom, y + 1.5f) - top;
+                if (till < from || far <= near) continue;
+                if (i == 0) (first, last) = (Math.Min(first, from), Math.Max(last, till));
+                l = MathF.Min(l, from - 1f - slope * (slope > 0f ? far : near));
+                r = MathF.Max(r, till + 2f - slope * (slope > 0f ? near : far));
+            }
+            if (l == float.MaxValue) break;
+            // The side's mean column over the band: the larger on the left, the smaller on the right.
+            float meanLeft = l + slope * height / 2f, meanRight = r + slope * height / 2f;
+            var inside = l >= _uLow && l + slope * height >= _uLow && r <= _uHigh && r + slope * height <= _uHigh;
+            if (!inside && i != 0) continue;
+            if (meanLeft > bestLeft) (bestLeft, left, leftSlope) = (meanLeft, l, slope);
+            if (meanRight < bestRight) (bestRight, right, rightSlope) = (meanRight, r, slope);
+        }
+        if (last < first)
+        {
+            Straight(k, 0f, 0f);
+            return;
+        }
+        // Sides that would cross within the band (rows there let no light through) stay straight.
+        if (leftSlope == 0f && rightSlope == 0f || left < _uLow || right > _uHigh
+            || left >= right || left + leftSlope * height >= right + rightSlope * height)
+        {
+            Straight(k, first - 1f, last + 2f);
+            return;
+        }
+        (_left[k], _right[k], _leftSlope[k], _rightSlope[k]) = (left, right, leftSlope, rightSlope);
     }
 
     private float ClampV(float v) => Math.Clamp(v, _vLow, _vHigh);

@@ -126,6 +126,27 @@ public sealed class NightDrawingTests : IDisposable
         AssertNear(Graded(Orange) * Dark, At(shot, Scene.SecondLightAt + new Vector2(-1f, 0f)), "picture just beside the second clear square");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_veil_lit_in_a_slanted_shape_darkens_all_beside_it_as_blending_would(bool graded)
+    {
+        if (!HasDisplay) return;
+        using var host = Open(new Scene(veil: false, diamond: true), out var scene);
+        if (graded) Set(scene.Grading, -60f, -60f, -2f);
+        Frames(host, 30);
+        var shot = Shot(host);
+        Color Graded(Color c) => graded ? ColorGradingMath.Apply(c, scene.Grading) : c;
+
+        // A clear diamond: its bands' sides slant along its edges, so the corners of each band's
+        // box are folded dark with the rest, and the veil is drawn only between the slanted sides.
+        AssertNear(Graded(Ground), At(shot, Vector2.Zero), "ground in the middle of the diamond");
+        AssertNear(Graded(Ground), At(shot, new Vector2(-1.55f, 0.45f)), "ground just inside the diamond's edge");
+        AssertNear(Graded(Ground) * Dark, At(shot, new Vector2(-2.2f, 2.3f)), "ground in the corner of the diamond's box");
+        AssertNear(Graded(Ground) * Dark, At(shot, new Vector2(1.9f, -2.1f)), "ground in the opposite corner");
+        AssertNear(Graded(Ground) * Dark, At(shot, new Vector2(-4f, 0f)), "ground beside the diamond");
+    }
+
     [Fact]
     public void A_veil_darkens_the_background_where_the_world_leaves_it_bare()
     {
@@ -195,7 +216,7 @@ public sealed class NightDrawingTests : IDisposable
     /// half alpha; with the veil, a turned black veil with a clear middle over the whole view, a
     /// picture reaching into that middle, and one drawn above the veil.
     /// </summary>
-    private sealed class Scene(bool veil, bool ground = true, bool small = false, bool twoLights = false) : IGame
+    private sealed class Scene(bool veil, bool ground = true, bool small = false, bool twoLights = false, bool diamond = false) : IGame
     {
         public static readonly Vector2 FirstLightAt = new(-4f, 3.5f);
         public static readonly Vector2 SecondLightAt = new(4f, -3.5f);
@@ -222,6 +243,17 @@ public sealed class NightDrawingTests : IDisposable
             camera.BackgroundColor = Grey;
             Grading = camera.GameObject.AddComponent<PostProcessVolume>().ColorGrading;
             if (ground) Add(Filled(Color.White), Ground, Vector2.Zero, 40f, -10);
+            if (diamond)
+            {
+                // 512 texels over 40 units; clear where |x| + |y| < 40 texels round the middle.
+                var lit = new PixelImage(512, 512);
+                lit.Fill(Color.Black);
+                for (var y = 216; y < 296; y++)
+                    for (var x = 216; x < 296; x++)
+                        if (Math.Abs(x + 0.5f - 256f) + Math.Abs(y + 0.5f - 256f) < 40f) lit.SetPixel(x, y, Color.Black.WithAlpha(0f));
+                Add(lit, Color.Black.WithAlpha(0.6f), Vector2.Zero, 40f, 5);
+                return;
+            }
             if (twoLights)
             {
                 // 512 texels over 40 units; clear squares of 16 texels (1.25 units) far apart in rows and columns.
