@@ -7,16 +7,14 @@ namespace Roadbound.Scenes.Worlds;
 /// <summary>Forest: deep green moss and needles, earthen trails with gravel, rivers with pebbly banks.</summary>
 internal sealed class ForestStyle(WorldPalette palette) : GroundStyle(palette)
 {
-    private byte[]? _banks;
     private byte[]? _earth;
-    private float[]? _flow;
     private float[]? _edges;
 
     public override void ForgetBakes()
     {
         base.ForgetBakes();
-        _banks = _earth = null;
-        _flow = _edges = null;
+        _earth = null;
+        _edges = null;
     }
 
     public override float ShoreWidth => 1.4f;
@@ -36,11 +34,13 @@ internal sealed class ForestStyle(WorldPalette palette) : GroundStyle(palette)
 
     public override Vector3 Waterside(Vector3 land, float waterDistance, int index)
     {
-        var pebbles = Read(_banks ??= BakeColours(p => GrassMarks.Specks(Rgb(Palette.Sand) * (0.88f + 0.16f * TileNoise.Value(p, 125, 7)), p, Rgb(Palette.Rock), 90, 0.3f, 0.1f, 57)), index);
+        // The banks and the river's streaks are worked out where the water is, not baked over whole tiles.
+        var at = PixelCentre(index % GroundPixels, index / GroundPixels);
+        var pebbles = Bytes(GrassMarks.Specks(Rgb(Palette.Sand) * (0.88f + 0.16f * TileNoise.Value(at, 125, 7)), at, Rgb(Palette.Rock), 90, 0.3f, 0.1f, 57));
         var bank = Vector3.Lerp(land, pebbles, 1f - SmoothStep(0.8f, ShoreWidth, waterDistance));
         var depth = -waterDistance;
         var water = Vector3.Lerp(Rgb(Palette.Water), Rgb(Palette.WaterDeep), SmoothStep(0.8f, 4f, depth));
-        water = Vector3.Lerp(water, Rgb(Palette.WaterFoam), (_flow ??= Bake(Flow))[index] * 0.4f);
+        water = Vector3.Lerp(water, Rgb(Palette.WaterFoam), Flow(at) * 0.4f);
         water = Vector3.Lerp(water, Rgb(Palette.WaterFoam), (1f - SmoothStep(0.2f, 0.5f, depth)) * 0.8f);
         return Vector3.Lerp(bank, water, Cover(waterDistance));
     }
