@@ -14,10 +14,9 @@ internal static class WorldPainter
     {
         int width = world.ScreenWidth, height = world.ScreenHeight;
         var view = camera.ViewFor(width, height);
-        // An eighth of the view's height all round: at top speed a tile is listed about a sixth of
-        // a second ahead, and it unpacks in a few milliseconds; each tile kept ready beyond that
-        // is a megabyte.
-        var reach = view.Height * 0.125f;
+        // A quarter of the view's height all round: at top speed a tile is listed about a third of
+        // a second ahead, and it unpacks in a few milliseconds, even on a busy machine.
+        var reach = view.Height * 0.25f;
         var near = new Rect(view.X - reach, view.Y - reach, view.Width + 2f * reach, view.Height + 2f * reach);
         var toScreen = camera.WorldToScreenMatrix(width, height);
         var sprites = world.Sprites;
