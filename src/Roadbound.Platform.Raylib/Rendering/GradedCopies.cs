@@ -58,7 +58,10 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     private uint _scratch;
     private int _scratchWidth;
     private int _scratchHeight;
-    private delegate* unmanaged<uint, int, int, int, int, int, int, int, void> _copyTexSubImage;
+    // Found with the renderer, not at the night's first copy: finding it builds its name, which
+    // would allocate in a steady frame.
+    private readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> _copyTexSubImage =
+        (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)GlStencil.Find("glCopyTexSubImage2D");
     private int _frame;
 
     // A value, not an object: a picture's first copy in play allocates nothing.
@@ -272,7 +275,6 @@ internal sealed unsafe class GradedCopies(TextureCache textures) : IDisposable
     {
         if (_framebuffer == 0)
         {
-            _copyTexSubImage = (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)GlStencil.Find("glCopyTexSubImage2D");
             _framebuffer = _copyTexSubImage == null ? 0 : Rlgl.LoadFramebuffer();
             // Without them every picture simply keeps the shader.
             _unavailable = _framebuffer == 0;

@@ -58,6 +58,22 @@ public sealed class NightDrawingTests : IDisposable
     }
 
     [Fact]
+    public void Night_frames_that_make_the_first_graded_copies_allocate_nothing()
+    {
+        if (!HasDisplay) return;
+        using var host = Open(new Scene(veil: false), out var scene);
+        // Day frames first: the pictures go up and the window's first-time work is done.
+        Frames(host, 30);
+        Set(scene.Grading, -60f, -60f, -2f);
+        host.Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(host, 30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(host.QuadsFromGradedCopies > 0, "the held grading should be drawn from copies");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void White_pictures_take_their_tint_graded_and_small_pictures_get_copies_too()
     {
         if (!HasDisplay) return;
