@@ -202,11 +202,7 @@ internal sealed unsafe class TextureCache
             // memory would cost as much memory, and allocate in the middle of play.
             var unseen = _frame - entry.LastUsed;
             if (image.Packed ? unseen < EvictPackedAfterFrames : unseen < EvictAfterFrames || image.PixelsReleased) continue;
-            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-            // Also a slot left from before a refresh took the picture out of the atlas.
-            _atlas.Forget(image);
-            NativeMemory.Free(entry.SeeThroughRows);
-            _entries.Remove(image);
+            Drop(image, entry);
         }
     }
 
@@ -221,10 +217,18 @@ internal sealed unsafe class TextureCache
         foreach (var (image, entry) in _entries)
         {
             if (entry.Atlased || image.PixelsReleased) continue;
-            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-            NativeMemory.Free(entry.SeeThroughRows);
-            _entries.Remove(image);
+            Drop(image, entry);
         }
+    }
+
+    // The picture leaves the GPU; drawn again, it goes up anew. Its atlas slot goes too, also one
+    // left from before a refresh took the picture out of the atlas.
+    private void Drop(PixelImage image, in Entry entry)
+    {
+        Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        _atlas.Forget(image);
+        NativeMemory.Free(entry.SeeThroughRows);
+        _entries.Remove(image);
     }
 
     /// <param name="keepPictures">Whether pictures outlive the window (the game's art is made once a process): those only on the GPU are fetched back.</param>
